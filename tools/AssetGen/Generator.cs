@@ -1,0 +1,29 @@
+using Nibblewick.AssetGen.Fonts;
+using Nibblewick.AssetGen.Pictures;
+using Nibblewick.AssetGen.Pictures.Painters;
+
+namespace Nibblewick.AssetGen;
+
+/// <summary>Runs every part of the generator in a fixed order and reports what it wrote.</summary>
+public sealed class Generator(string assetsDir, string reviewDir)
+{
+    private static IPainter[] Painters() =>
+    [
+        new LogoPainter(),
+        new PointerPainter(),
+        new PanelPainter(),
+    ];
+
+    public int Run()
+    {
+        Directory.CreateDirectory(assetsDir);
+        new FontInstaller(assetsDir).Run();
+        using var sprites = new SpriteCatalog();
+        foreach (var painter in Painters()) painter.Paint(sprites);
+        sprites.WriteTo(Path.Combine(assetsDir, "sprites"));
+        Console.WriteLine($"sprites: {sprites.Entries.Count()} written");
+        ContactSheet.Write(sprites, Path.Combine(reviewDir, "contact_sheet.png"));
+        Console.WriteLine($"contact sheet: {Path.Combine(reviewDir, "contact_sheet.png")}");
+        return 0;
+    }
+}
