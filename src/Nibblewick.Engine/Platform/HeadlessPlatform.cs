@@ -1,0 +1,18 @@
+namespace Nibblewick.Engine.Platform;
+
+/// <summary>A platform without a desktop: opened addresses and the clipboard are only recorded.</summary>
+public sealed class HeadlessPlatform : IPlatform
+{
+    private readonly List<Uri> opened = new();
+    private string clipboard = "";
+
+    public DeviceInfo Device { get; init; } = new();
+
+    public IReadOnlyList<Uri> OpenedAddresses => opened;
+
+    public void OpenBrowser(Uri address) => opened.Add(address);
+
+    public string GetClipboardText() => clipboard;
+
+    public void SetClipboardText(string text) => clipboard = text;
+}
