@@ -1,0 +1,12 @@
+using Nibblewick.Engine.Scenes;
+
+namespace Nibblewick.Scenes;
+
+/// <summary>Every scene of the game by name, each built by its own builder.</summary>
+public static class SceneCatalog
+{
+    public static void RegisterAll(SceneManager scenes)
+    {
+        scenes.Register("Loading", LoadingScene.Build);
+    }
+}
