@@ -1,0 +1,136 @@
+using System.Numerics;
+using Microsoft.Extensions.Time.Testing;
+using Nibblewick.Engine;
+using Nibblewick.Engine.Diagnostics;
+using Nibblewick.Engine.Storage;
+using Nibblewick.Engine.UI;
+using Xunit;
+
+namespace Nibblewick.Testing;
+
+/// <summary>
+/// Runs the game headless in game terms: start a scene with a seed, advance frames or seconds at a
+/// fixed 1/60 s, wait for a condition with a limit, tap and drag at objects or points, press keys,
+/// and move the wall clock. Diagnostic log lines are captured in <see cref="Log"/>.
+/// </summary>
+public sealed class GameTestHost : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private readonly List<string> log = new();
+    private readonly Action<string> capture;
+
+    public GameTestHost(int seed = 1, IPreferences? preferences = null, bool batchMode = false, ISettings? settings = null)
+    {
+        capture = line =>
+        {
+            lock (log) log.Add(line);
+        };
+        EngineLog.LineWritten += capture;
+        Clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 23, 12, 0, 0, TimeSpan.Zero));
+        Preferences = preferences ?? new MemoryPreferences();
+        World = new World(new WorldOptions
+        {
+            Seed = seed, IsBatchMode = batchMode, Preferences = Preferences, Clock = Clock, Settings = settings,
+        });
+        GameApp.Install(World);
+    }
+
+    public World World { get; }
+    public FakeTimeProvider Clock { get; }
+    public IPreferences Preferences { get; }
+
+    public IReadOnlyList<string> Log
+    {
+        get
+        {
+            lock (log) return log.ToArray();
+        }
+    }
+
+    public IEnumerable<string> Errors => Log.Where(l => l.Contains("[!Error!]") || l.Contains("[engine][error]"));
+
+    /// <summary>Loads a scene and runs the frame that builds it and the one that starts it.</summary>
+    public GameTestHost Start(string scene)
+    {
+        Assert.True(World.Scenes.LoadScene(scene), $"scene '{scene}' is not registered");
+        RunFrames(2);
+        return this;
+    }
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++) World.Step(FrameSeconds);
+    }
+
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameSeconds));
+
+    /// <summary>Runs until the condition holds; fails with <paramref name="what"/> after <paramref name="maxSeconds"/> of game time.</summary>
+    public void RunUntil(Func<bool> condition, float maxSeconds, string what)
+    {
+        var frames = (int)MathF.Ceiling(maxSeconds / FrameSeconds);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition()) return;
+            World.Step(FrameSeconds);
+        }
+        Assert.Fail($"not within {maxSeconds} s: {what}");
+    }
+
+    public GameObject Find(string name) =>
+        GameObject.FindIncludingInactive(name) ?? throw new Xunit.Sdk.XunitException($"no object named '{name}'");
+
+    /// <summary>Press and release over an object (interface element or world object).</summary>
+    public void Tap(GameObject target) => TapScreen(ScreenLocator.ScreenPositionOf(target));
+
+    public void Tap(string objectName) => Tap(Find(objectName));
+
+    public void TapWorld(Vector2 worldPoint) => TapScreen(World.MainCamera.WorldToScreenPoint(worldPoint));
+
+    public void TapScreen(Vector2 screenPoint)
+    {
+        World.Input.SetPointerPosition(screenPoint);
+        World.Input.SetMouseButton(0, true);
+        RunFrames(1);
+        World.Input.SetMouseButton(0, false);
+        RunFrames(1);
+    }
+
+    /// <summary>Press at the first world point, move through the others over <paramref name="seconds"/>, release.</summary>
+    public void DragWorld(IReadOnlyList<Vector2> worldPoints, float seconds = 0.5f)
+    {
+        var camera = World.MainCamera;
+        World.Input.SetPointerPosition(camera.WorldToScreenPoint(worldPoints[0]));
+        World.Input.SetMouseButton(0, true);
+        RunFrames(1);
+        var frames = Math.Max(worldPoints.Count - 1, (int)(seconds / FrameSeconds));
+        for (var f = 1; f <= frames; f++)
+        {
+            World.Input.SetPointerPosition(camera.WorldToScreenPoint(PointAlong(worldPoints, (float)f / frames)));
+            RunFrames(1);
+        }
+        World.Input.SetMouseButton(0, false);
+        RunFrames(1);
+    }
+
+    public void Press(Key key)
+    {
+        World.Input.TapKey(key);
+        RunFrames(1);
+    }
+
+    public void AdvanceWallClock(TimeSpan by) => Clock.Advance(by);
+
+    private static Vector2 PointAlong(IReadOnlyList<Vector2> points, float t)
+    {
+        var scaled = t * (points.Count - 1);
+        var i = Math.Min((int)scaled, points.Count - 2);
+        return Vector2.Lerp(points[i], points[i + 1], scaled - i);
+    }
+
+    public void Dispose()
+    {
+        EngineLog.LineWritten -= capture;
+        World.Dispose();
+    }
+}
