@@ -16,8 +16,22 @@ public sealed class UiEventSystem(World world)
     private GameObject? pressedCollider;
     private Vector2 pressPosition;
 
-    /// <summary>True when the pointer was over an interface element that catches it, as of this frame.</summary>
-    public bool IsPointerOverUi { get; private set; }
+    private int overUiFrame = -1;
+    private bool overUi;
+
+    /// <summary>True when the pointer is over an interface element that catches it, as of this frame.</summary>
+    public bool IsPointerOverUi
+    {
+        get
+        {
+            if (overUiFrame != world.Time.FrameCount)
+            {
+                overUiFrame = world.Time.FrameCount;
+                overUi = Raycast(world.Input.MousePosition) is not null;
+            }
+            return overUi;
+        }
+    }
 
     /// <summary>The element that received the current press, if any.</summary>
     public GameObject? PressedElement => pressedElement;
@@ -26,13 +40,19 @@ public sealed class UiEventSystem(World world)
     {
         var input = world.Input;
         var position = input.MousePosition;
-        var hit = Raycast(position);
-        IsPointerOverUi = hit is not null;
         var e = new PointerEvent(position, input.MouseDelta, pressPosition);
+        var down = input.GetMouseButtonDown(0);
+        var up = input.GetMouseButtonUp(0);
+        var hit = down || up ? Raycast(position) : null;
+        if (down || up)
+        {
+            overUiFrame = world.Time.FrameCount;
+            overUi = hit is not null;
+        }
 
-        if (input.GetMouseButtonDown(0)) Press(hit, position, e with { PressPosition = position });
-        if (input.GetMouseButton(0) && !input.GetMouseButtonDown(0)) Drag(e);
-        if (input.GetMouseButtonUp(0)) Release(hit, e);
+        if (down) Press(hit, position, e with { PressPosition = position });
+        if (input.GetMouseButton(0) && !down) Drag(e);
+        if (up) Release(hit, e);
     }
 
     private void Press(Graphic? hit, Vector2 position, PointerEvent e)
