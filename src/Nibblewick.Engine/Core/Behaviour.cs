@@ -33,26 +33,42 @@ public abstract class Behaviour : Component
     internal bool IsStarted { get; set; }
     internal bool StartQueued { get; set; }
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
 
-    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
-    protected internal virtual void OnTriggerExit2D(Collider2D other) { }
+    protected virtual void OnTriggerEnter2D(Collider2D other) { }
+    protected virtual void OnTriggerExit2D(Collider2D other) { }
 
     /// <summary>The primary pointer went down over this object's collider.</summary>
-    protected internal virtual void OnMouseDown() { }
+    protected virtual void OnMouseDown() { }
 
     /// <summary>The pointer that went down over this object moved while held.</summary>
-    protected internal virtual void OnMouseDrag() { }
+    protected virtual void OnMouseDrag() { }
 
     /// <summary>The pointer that went down over this object was released.</summary>
-    protected internal virtual void OnMouseUp() { }
+    protected virtual void OnMouseUp() { }
+
+
+    // Entry points for the engine; the hooks themselves stay protected so any assembly overrides them alike.
+    internal void RunAwake() => Awake();
+    internal void RunOnEnable() => OnEnable();
+    internal void RunStart() => Start();
+    internal void RunUpdate() => Update();
+    internal void RunFixedUpdate() => FixedUpdate();
+    internal void RunLateUpdate() => LateUpdate();
+    internal void RunOnDisable() => OnDisable();
+    internal void RunOnDestroy() => OnDestroy();
+    internal void RunOnMouseDown() => OnMouseDown();
+    internal void RunOnMouseDrag() => OnMouseDrag();
+    internal void RunOnMouseUp() => OnMouseUp();
+    internal void RunTriggerEnter2D(Collider2D other) => OnTriggerEnter2D(other);
+    internal void RunTriggerExit2D(Collider2D other) => OnTriggerExit2D(other);
 
     /// <summary>Runs <paramref name="routine"/> up to its first wait now, then on later frames.</summary>
     public Routine StartCoroutine(IEnumerator routine) => World.Routines.Start(this, routine);

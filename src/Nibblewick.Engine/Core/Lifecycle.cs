@@ -77,7 +77,7 @@ internal sealed class Lifecycle(World world)
         if (active && !b.IsAwake)
         {
             b.IsAwake = true;
-            Call(b, static x => x.Awake(), "Awake");
+            Call(b, static x => x.RunAwake(), "Awake");
             if (!b.IsAlive) return;
             active = b.GameObject.ActiveInHierarchy;
         }
@@ -86,7 +86,7 @@ internal sealed class Lifecycle(World world)
         {
             b.IsEnabledCalled = true;
             Register(b);
-            Call(b, static x => x.OnEnable(), "OnEnable");
+            Call(b, static x => x.RunOnEnable(), "OnEnable");
             if (!b.IsStarted && !b.StartQueued)
             {
                 b.StartQueued = true;
@@ -97,7 +97,7 @@ internal sealed class Lifecycle(World world)
         {
             b.IsEnabledCalled = false;
             Unregister(b);
-            Call(b, static x => x.OnDisable(), "OnDisable");
+            Call(b, static x => x.RunOnDisable(), "OnDisable");
             if (!active) world.Routines.StopAll(b);
         }
     }
@@ -127,16 +127,16 @@ internal sealed class Lifecycle(World world)
             b.StartQueued = false;
             if (!b.IsAlive || !b.IsEnabledCalled || b.IsStarted) continue;
             b.IsStarted = true;
-            Call(b, static x => x.Start(), "Start");
+            Call(b, static x => x.RunStart(), "Start");
         }
         pendingStarts.Clear();
     }
 
-    public void RunFixedUpdates() => fixedUpdates.Run(this, static b => b.FixedUpdate(), "FixedUpdate");
+    public void RunFixedUpdates() => fixedUpdates.Run(this, static b => b.RunFixedUpdate(), "FixedUpdate");
 
-    public void RunUpdates() => updates.Run(this, static b => b.Update(), "Update");
+    public void RunUpdates() => updates.Run(this, static b => b.RunUpdate(), "Update");
 
-    public void RunLateUpdates() => lateUpdates.Run(this, static b => b.LateUpdate(), "LateUpdate");
+    public void RunLateUpdates() => lateUpdates.Run(this, static b => b.RunLateUpdate(), "LateUpdate");
 
     public void Call(Behaviour b, Action<Behaviour> hook, string hookName)
     {
@@ -215,11 +215,11 @@ internal sealed class Lifecycle(World world)
             {
                 b.IsEnabledCalled = false;
                 Unregister(b);
-                Call(b, static x => x.OnDisable(), "OnDisable");
+                Call(b, static x => x.RunOnDisable(), "OnDisable");
             }
             world.Routines.StopAll(b);
             world.DelayedCalls.Cancel(b, null);
-            if (b.IsAwake) Call(b, static x => x.OnDestroy(), "OnDestroy");
+            if (b.IsAwake) Call(b, static x => x.RunOnDestroy(), "OnDestroy");
         }
         component.IsRemoved = true;
         world.OnComponentRemoved(component);
@@ -262,8 +262,8 @@ internal sealed class Lifecycle(World world)
             {
                 if (!Cache.TryGetValue(type, out var info))
                 {
-                    info = new HookInfo(Overrides(type, nameof(Behaviour.Update)), Overrides(type, nameof(Behaviour.FixedUpdate)),
-                        Overrides(type, nameof(Behaviour.LateUpdate)));
+                    info = new HookInfo(Overrides(type, "Update"), Overrides(type, "FixedUpdate"),
+                        Overrides(type, "LateUpdate"));
                     Cache[type] = info;
                 }
                 return info;

@@ -67,14 +67,14 @@ public sealed class UiEventSystem(World world)
         }
         var collider = world.Physics2D.OverlapPoint(world.MainCamera.ScreenToWorldPoint(position));
         pressedCollider = collider?.GameObject;
-        if (pressedCollider is not null) CallMouse(pressedCollider, static b => b.OnMouseDown());
+        if (pressedCollider is not null) CallMouse(pressedCollider, static b => b.RunOnMouseDown());
     }
 
     private void Drag(PointerEvent e)
     {
         if (pressedElement is { IsAlive: true } && e.Delta != Vector2.Zero)
             foreach (var h in Handlers<IDragHandler>(pressedElement)) h.OnDrag(e);
-        if (pressedCollider is { IsAlive: true }) CallMouse(pressedCollider, static b => b.OnMouseDrag());
+        if (pressedCollider is { IsAlive: true }) CallMouse(pressedCollider, static b => b.RunOnMouseDrag());
     }
 
     private void Release(Graphic? hit, PointerEvent e)
@@ -85,7 +85,7 @@ public sealed class UiEventSystem(World world)
             if (hit is not null && FindHandlerObject(hit.GameObject) == element)
                 foreach (var h in Handlers<IPointerClickHandler>(element)) h.OnPointerClick(e);
         }
-        if (pressedCollider is { IsAlive: true }) CallMouse(pressedCollider, static b => b.OnMouseUp());
+        if (pressedCollider is { IsAlive: true }) CallMouse(pressedCollider, static b => b.RunOnMouseUp());
         pressedElement = null;
         pressedCollider = null;
     }
