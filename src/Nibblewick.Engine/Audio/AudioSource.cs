@@ -98,5 +98,5 @@ public sealed class AudioSource : Behaviour
         foreach (var (voice, scale) in oneShots) Device.SetVolume(voice, Effective(scale));
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 }
