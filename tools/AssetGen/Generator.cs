@@ -12,6 +12,14 @@ public sealed class Generator(string assetsDir, string reviewDir)
         new LogoPainter(),
         new PointerPainter(),
         new PanelPainter(),
+        new IconPainter(),
+        new GrubbitPainter(),
+        new BossPainter(),
+        new TrapPainter(),
+        new EffectPainter(),
+        new FoodPainter(),
+        new FieldPainter(),
+        new SceneryPainter(),
     ];
 
     public int Run()
@@ -23,7 +31,9 @@ public sealed class Generator(string assetsDir, string reviewDir)
         sprites.WriteTo(Path.Combine(assetsDir, "sprites"));
         Console.WriteLine($"sprites: {sprites.Entries.Count()} written");
         ContactSheet.Write(sprites, Path.Combine(reviewDir, "contact_sheet.png"));
-        Console.WriteLine($"contact sheet: {Path.Combine(reviewDir, "contact_sheet.png")}");
+        foreach (string group in sprites.Entries.Select(e => e.Key.Split('/')[0]).Distinct())
+            ContactSheet.Write(sprites, Path.Combine(reviewDir, $"sheet_{group}.png"), name => name.StartsWith(group + "/"));
+        Console.WriteLine($"contact sheet: {Path.Combine(reviewDir, "contact_sheet.png")} (and one sheet per group)");
         return 0;
     }
 }

@@ -59,7 +59,7 @@ public static class Palette
         new(0xFF, 0x7E, 0xB6), // 5 jelly blob: pink
         new(0x3D, 0x6F, 0xD9), // 6 horned beetle: deep blue
         new(0xFF, 0xD2, 0x3F), // 7 snail: sun yellow shell
-        new(0x5A, 0x4E, 0x6E), // 8 ant: slate
+        new(0x9A, 0x5E, 0x3C), // 8 ant: chestnut brown
     };
 
     public static SKColor Kind(int kind) => Kinds[(kind - 1) % Kinds.Length];

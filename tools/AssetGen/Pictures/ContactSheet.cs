@@ -6,11 +6,16 @@ namespace Nibblewick.AssetGen.Pictures;
 /// <summary>A review picture of every sprite on a grid with its name (not an asset; written to out/).</summary>
 public static class ContactSheet
 {
+    /// <summary>Numbers padded so that boss_2 sorts before boss_10.</summary>
+    private static string NaturalKey(string name) =>
+        System.Text.RegularExpressions.Regex.Replace(name, @"\d+", m => m.Value.PadLeft(4, '0'));
+
     private const int Cell = 200, Label = 28, Columns = 10;
 
     public static void Write(SpriteCatalog sprites, string path, Func<string, bool>? filter = null)
     {
-        var entries = sprites.Entries.Where(e => filter?.Invoke(e.Key) ?? true).ToList();
+        var entries = sprites.Entries.Where(e => filter?.Invoke(e.Key) ?? true)
+            .OrderBy(e => NaturalKey(e.Key), StringComparer.Ordinal).ToList();
         int rows = (entries.Count + Columns - 1) / Columns;
         using var sheet = new SKBitmap(Columns * Cell, rows * (Cell + Label));
         using var canvas = new SKCanvas(sheet);

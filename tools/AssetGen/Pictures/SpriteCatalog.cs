@@ -37,12 +37,13 @@ public sealed class SpriteCatalog : IDisposable
     {
         if (Directory.Exists(spritesDir)) Directory.Delete(spritesDir, recursive: true);
         Directory.CreateDirectory(spritesDir);
-        foreach (var (name, (bitmap, _)) in _sprites)
+        // Each file depends only on its own pixels, so encoding them in parallel keeps the output identical.
+        Parallel.ForEach(_sprites, entry =>
         {
-            string path = Path.Combine(spritesDir, name + ".png");
+            string path = Path.Combine(spritesDir, entry.Key + ".png");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(path, PngFile.Encode(bitmap));
-        }
+            File.WriteAllBytes(path, PngFile.Encode(entry.Value.Bitmap));
+        });
         File.WriteAllText(Path.Combine(spritesDir, "sprites.json"), ToJson(), new UTF8Encoding(false));
     }
 

@@ -1,0 +1,133 @@
+using Nibblewick.AssetGen.Core;
+using SkiaSharp;
+
+namespace Nibblewick.AssetGen.Pictures.Creatures;
+
+/// <summary>
+/// What makes a super boss more menacing level by level: horns that grow from level 1, an armoured
+/// back plate from 4 (with a rim from 7 and studs from 12), a spiked collar from 8, and a crown from 11
+/// whose points and jewels grow up to 15.
+/// </summary>
+public static class BossOrnaments
+{
+    private static readonly SKColor Steel = Palette.Lighten(Palette.Stone, 0.15f);
+    private static readonly SKColor Bone = Palette.Cream;
+
+    public static void DrawBehind(SKCanvas c, Anatomy a, int level, float o)
+    {
+        if (level >= 8) SpikeCollar(c, a, level, o);
+        Horns(c, a, level, o);
+    }
+
+    public static void DrawFront(SKCanvas c, Anatomy a, int level, float o)
+    {
+        if (level >= 4) Armour(c, a, level, o);
+        if (level >= 11) Crown(c, a, level, o);
+    }
+
+    private static void Horns(SKCanvas c, Anatomy a, int level, float o)
+    {
+        float len = 26 + level * 2.2f;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float bx = a.Head.X + side * a.HeadRadius * 0.62f, by = a.Head.Y - a.HeadRadius * 0.55f;
+            c.Save();
+            c.Translate(bx, by);
+            c.RotateDegrees(side * (34 + level * 0.6f));
+            using var horn = Shapes.Horn(0, 6, 8 + level * 0.3f, len + 6, -side * len * 0.45f);
+            Ink.Body(c, horn, Bone, o, 0f);
+            for (int r = 1; r <= 2; r++)
+            {
+                float y = 6 - (len + 6) * r * 0.3f;
+                using var p = Ink.Stroke(Palette.CreamShade, 3);
+                c.DrawLine(-6 + r * 1.5f, y, 5 - r * 1.5f, y - 2, p);
+            }
+            c.Restore();
+        }
+    }
+
+    /// <summary>A steel plate over the creature's back, kept below its face.</summary>
+    private static void Armour(SKCanvas c, Anatomy a, int level, float o)
+    {
+        float top = Math.Max(a.FaceBottom + 6, a.Body.Y - a.BodyRy * 0.45f);
+        float bottom = a.Body.Y + a.BodyRy * 0.82f;
+        float rx = a.BodyRx * 0.74f, cy = (top + bottom) / 2, ry = (bottom - top) / 2;
+        using var plate = Shapes.Oval(a.Body.X, cy, rx, ry);
+        if (level >= 7)
+        {
+            using var rim = Shapes.Oval(a.Body.X, cy, rx + 6, ry + 6);
+            Ink.Flat(c, rim, Palette.StoneDeep, o * 0.8f);
+        }
+        Ink.Body(c, plate, Steel, o * 0.8f, 0.45f);
+        Ink.Line(c, a.Body.X, cy - ry + 6, a.Body.X, cy + ry - 6, Palette.StoneDeep, 3.5f);
+        int rivets = level >= 12 ? 3 : 2;
+        for (int i = 0; i < rivets; i++)
+        {
+            float y = cy - ry * 0.5f + i * ry / Math.Max(1, rivets - 1);
+            float x = rx * 0.55f;
+            if (level >= 12)
+            {
+                for (int side = -1; side <= 1; side += 2)
+                {
+                    using var stud = Shapes.Star(a.Body.X + side * x, y, 4, 8, 3.5f, rotationDeg: 45);
+                    Ink.Flat(c, stud, Bone, 2.2f);
+                }
+            }
+            else
+            {
+                Ink.Circle(c, a.Body.X - x, y, 3.4f, Palette.StoneDeep, 0);
+                Ink.Circle(c, a.Body.X + x, y, 3.4f, Palette.StoneDeep, 0);
+            }
+        }
+    }
+
+    private static void SpikeCollar(SKCanvas c, Anatomy a, int level, float o)
+    {
+        int n = 7 + (level - 8) * 2;
+        float length = 16 + (level - 8) * 1.5f;
+        using var spikes = new SKPath();
+        for (int i = 0; i < n; i++)
+        {
+            // a fan from the left side over the shoulders to the right side (270 degrees points at the head)
+            float t = i / (float)(n - 1);
+            float ang = (170f + 200f * t) * MathF.PI / 180f;
+            float bx = a.Body.X + MathF.Cos(ang) * a.BodyRx * 0.85f, by = a.Body.Y + MathF.Sin(ang) * a.BodyRy * 0.85f;
+            float tx = a.Body.X + MathF.Cos(ang) * (a.BodyRx + length), ty = a.Body.Y + MathF.Sin(ang) * (a.BodyRy + length);
+            float px = -MathF.Sin(ang) * 8, py = MathF.Cos(ang) * 8;
+            spikes.MoveTo(bx + px, by + py);
+            spikes.LineTo(tx, ty);
+            spikes.LineTo(bx - px, by - py);
+            spikes.Close();
+        }
+        Ink.Flat(c, spikes, Bone, o * 0.8f);
+    }
+
+    private static void Crown(SKCanvas c, Anatomy a, int level, float o)
+    {
+        float w = 24 + (level - 11) * 2.5f, h = 22 + (level - 11) * 2.5f;
+        float cx = a.Crest.X, baseY = a.Crest.Y + 6;
+        int points = level >= 14 ? 5 : level >= 12 ? 4 : 3;
+        var pts = new List<SKPoint> { new(cx - w, baseY) };
+        for (int i = 0; i <= points * 2; i++)
+        {
+            float x = cx - w + i * (2 * w) / (points * 2);
+            float y = i % 2 == 0 ? baseY - h : baseY - h * 0.5f;
+            pts.Add(new SKPoint(x, y));
+        }
+        pts.Add(new SKPoint(cx + w, baseY));
+        using var crown = new SKPath();
+        crown.AddPoly(pts.ToArray(), close: true);
+        using var rounded = Shapes.Apply(crown, SKPathEffect.CreateCorner(2.5f));
+        Ink.Body(c, rounded, Palette.Sun, o, 0.45f);
+        for (int i = 0; i <= points; i++)
+            Ink.Circle(c, cx - w + i * (2 * w) / points, baseY - h - 2, 3.2f, Palette.Sun, 2);
+        using var band = Shapes.RoundRect(cx - w - 1, baseY - 8, w * 2 + 2, 10, 4);
+        Ink.Flat(c, band, Palette.SunDeep, o * 0.7f);
+        int gems = Math.Min(level - 10, 5);
+        for (int i = 0; i < gems; i++)
+        {
+            float gx = gems == 1 ? cx : cx - w + 8 + i * (2 * w - 16) / (gems - 1);
+            Ink.Circle(c, gx, baseY - 3, 3.6f, i % 2 == 0 ? Palette.Berry : Palette.Sky, 1.8f);
+        }
+    }
+}
