@@ -1,0 +1,19 @@
+using Nibblewick.Systems.Debug;
+using Nibblewick.Systems.Progress;
+using Nibblewick.Systems.Save;
+
+namespace Nibblewick.Platform;
+
+/// <summary>
+/// Forgets every process-wide service instance, so that the next <c>Instance</c> is built afresh over the
+/// current <see cref="GamePlatform"/> pieces. The test host calls it between tests.
+/// </summary>
+public static class ServiceResets
+{
+    public static void ResetAll()
+    {
+        SaveSystem.ResetInstance();
+        ProgressSystem.ResetInstance();
+        DebugSystem.ResetInstance();
+    }
+}

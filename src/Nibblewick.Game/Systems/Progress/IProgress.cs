@@ -1,0 +1,15 @@
+namespace Nibblewick.Systems.Progress;
+
+/// <summary>A saved integer counter that changes itself within its bounds (Parts 1.2, 1.5).</summary>
+public interface IProgress
+{
+    void Inc(int inc);
+
+    void Dec(int dec);
+
+    void Set(int progress);
+
+    void Reset();
+
+    int Get();
+}

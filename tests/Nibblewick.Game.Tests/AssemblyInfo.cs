@@ -1,0 +1,2 @@
+// The game's services are process-wide: game tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,28 @@
+using System.Text.Json;
+using Nibblewick.Engine.Storage;
+
+namespace Nibblewick.Game.Tests.Support;
+
+/// <summary>The development values of assets/settings.json, read as flat string keys.</summary>
+public static class DevelopmentSettings
+{
+    private static readonly Lazy<IReadOnlyDictionary<string, string>> Values = new(Read);
+
+    public static DictionarySettings Load() => new(Values.Value);
+
+    public static DictionarySettings With(string key, string? value)
+    {
+        var values = new Dictionary<string, string>(Values.Value);
+        if (value is null)
+            values.Remove(key);
+        else
+            values[key] = value;
+        return new DictionarySettings(values);
+    }
+
+    private static IReadOnlyDictionary<string, string> Read()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "settings.json");
+        return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path)) ?? [];
+    }
+}
