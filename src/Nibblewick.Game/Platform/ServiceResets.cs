@@ -1,4 +1,7 @@
+using Nibblewick.Config;
 using Nibblewick.Systems.Debug;
+using Nibblewick.Systems.Messages;
+using Nibblewick.Systems.Monetization;
 using Nibblewick.Systems.Progress;
 using Nibblewick.Systems.Save;
 
@@ -15,5 +18,8 @@ public static class ServiceResets
         SaveSystem.ResetInstance();
         ProgressSystem.ResetInstance();
         DebugSystem.ResetInstance();
+        EventsSystem.ResetInstance();
+        ProductsGameSystem.ResetInstance();
+        InventoryProductEnum.ResetCatalogue();
     }
 }
