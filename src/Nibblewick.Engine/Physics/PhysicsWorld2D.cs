@@ -1,27 +1,312 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using Nibblewick.Engine.Diagnostics;
+using Nibblewick.Engine.Timing;
 
 namespace Nibblewick.Engine.Physics;
 
-/// <summary>The world's colliders: contact detection per physics step and shape queries.</summary>
+/// <summary>
+/// The world's colliders and bodies: contact detection per physics step and shape queries.
+/// <para>
+/// Only colliders that take part count: enabled, on an active live object, and not on a body that is
+/// switched off (<see cref="Rigidbody2D.Simulated"/> false or the component disabled). Colliders on an
+/// object waiting to be destroyed count until it is.
+/// </para>
+/// <para>
+/// Contacts. Colliders of the same object or body never touch each other. A trigger contact needs a
+/// trigger on either side and a kinematic or dynamic body on either side; a collision contact needs two
+/// solid colliders and a dynamic body on either side (or a kinematic one that asks for full kinematic
+/// contacts). Each step moves the bodies, tests every pair at the new positions, and then reports what
+/// changed: ends first, then begins. A contact also ends when a side stops taking part (disabled,
+/// deactivated, destroyed, its body switched off); that end is reported at the next step. Reports go to
+/// every live behaviour of each side's object, and of the side's body object when that is a different
+/// object, as long as that object is active: <see cref="Behaviour.OnTriggerEnter2D"/> and
+/// <see cref="Behaviour.OnTriggerExit2D"/> with the other side's collider, or
+/// <see cref="ICollisionHandler2D"/> with a <see cref="Collision2D"/>. A behaviour that is disabled on an
+/// active object still receives them.
+/// </para>
+/// </summary>
 public sealed class PhysicsWorld2D
 {
     private readonly List<Collider2D> colliders = new();
+    private readonly List<Rigidbody2D> bodies = new();
 
-    internal void Add(Collider2D collider) => colliders.Add(collider);
+    // Per-step buffers, reused so a steady step allocates nothing.
+    private readonly List<Collider2D> taking = new();
+    private readonly Dictionary<ContactPair, int> contacts = new();
+    private readonly List<ContactPair> ended = new();
+    private readonly List<ContactPair> begun = new();
+    private int stepStamp;
+    private bool dispatching;
+
+    // Query scratch shapes.
+    private WorldShape queryShape;
+
+    /// <summary>Acceleration of dynamic bodies in units per second squared.</summary>
+    public Vector2 Gravity { get; set; } = new(0f, -9.81f);
+
+    /// <summary>The registered colliders, in registration order; later ones are on top.</summary>
+    public IReadOnlyList<Collider2D> Colliders => colliders;
+
+    /// <summary>Contacts recorded by the last step.</summary>
+    public int ContactCount => contacts.Count;
+
+    internal void Add(Collider2D collider)
+    {
+        if (!colliders.Contains(collider)) colliders.Add(collider);
+    }
 
     internal void Remove(Collider2D collider) => colliders.Remove(collider);
 
-    /// <summary>Runs once per physics step after the behaviours' physics hooks.</summary>
-    internal void Step() { }
+    internal void AddBody(Rigidbody2D body)
+    {
+        if (!bodies.Contains(body)) bodies.Add(body);
+    }
 
-    /// <summary>The topmost enabled collider on an active object containing the point, or null.</summary>
-    public Collider2D? OverlapPoint(Vector2 worldPoint)
+    internal void RemoveBody(Rigidbody2D body) => bodies.Remove(body);
+
+    /// <summary>Runs once per physics step after the behaviours' physics hooks.</summary>
+    internal void Step()
+    {
+        if (dispatching) throw new InvalidOperationException("A physics step cannot run from a contact report.");
+        stepStamp++;
+
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (body.IsSimulating) body.Advance(GameTime.FixedDeltaTime, Gravity);
+        }
+
+        taking.Clear();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.TakesPart(out var body)) continue;
+            c.StepBody = body;
+            c.RefreshShape();
+            taking.Add(c);
+        }
+
+        for (var i = 0; i < taking.Count; i++)
+        {
+            var a = taking[i];
+            for (var j = i + 1; j < taking.Count; j++)
+            {
+                var b = taking[j];
+                if (!Classify(a, b, out var trigger)) continue;
+                if (!Geometry2D.Overlaps(a.Shape, b.Shape)) continue;
+                var pair = new ContactPair(a, b, trigger);
+                ref var stamp = ref CollectionsMarshal.GetValueRefOrAddDefault(contacts, pair, out var known);
+                stamp = stepStamp;
+                if (!known) begun.Add(pair);
+            }
+        }
+
+        foreach (var (pair, stamp) in contacts)
+            if (stamp != stepStamp) ended.Add(pair);
+        for (var i = 0; i < ended.Count; i++) contacts.Remove(ended[i]);
+
+        dispatching = true;
+        try
+        {
+            for (var i = 0; i < ended.Count; i++) Report(ended[i], begin: false);
+            for (var i = 0; i < begun.Count; i++) Report(begun[i], begin: true);
+        }
+        finally
+        {
+            dispatching = false;
+            ended.Clear();
+            begun.Clear();
+        }
+    }
+
+    /// <summary>Whether the pair can touch, and as a trigger or a collision contact.</summary>
+    private static bool Classify(Collider2D a, Collider2D b, out bool trigger)
+    {
+        trigger = a.IsTrigger || b.IsTrigger;
+        var bodyA = a.StepBody;
+        var bodyB = b.StepBody;
+        if (a.GameObject == b.GameObject || (bodyA is not null && bodyA == bodyB)) return false;
+        if (trigger) return Moves(bodyA) || Moves(bodyB);
+        return IsDynamic(bodyA) || IsDynamic(bodyB) || FullKinematic(bodyA) || FullKinematic(bodyB);
+
+        static bool Moves(Rigidbody2D? r) => r is not null && r.BodyType != BodyType2D.Static;
+        static bool IsDynamic(Rigidbody2D? r) => r is { BodyType: BodyType2D.Dynamic };
+        static bool FullKinematic(Rigidbody2D? r) => r is { BodyType: BodyType2D.Kinematic, UseFullKinematicContacts: true };
+    }
+
+    private void Report(in ContactPair pair, bool begin)
+    {
+        ReportTo(pair.A, pair.B, pair.IsTrigger, begin);
+        ReportTo(pair.B, pair.A, pair.IsTrigger, begin);
+    }
+
+    private static void ReportTo(Collider2D self, Collider2D other, bool trigger, bool begin)
+    {
+        var owner = self.GameObject;
+        ReportToObject(owner, self, other, trigger, begin);
+        var bodyObject = self.StepBody?.GameObject;
+        if (bodyObject is not null && bodyObject != owner) ReportToObject(bodyObject, self, other, trigger, begin);
+    }
+
+    private static void ReportToObject(GameObject target, Collider2D self, Collider2D other, bool trigger, bool begin)
+    {
+        if (!target.ActiveInHierarchy) return;
+        Collision2D? collision = null;
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || !b.IsAlive) continue;
+            try
+            {
+                if (trigger)
+                {
+                    if (begin) b.RunTriggerEnter2D(other);
+                    else b.RunTriggerExit2D(other);
+                }
+                else if (b is ICollisionHandler2D handler)
+                {
+                    collision ??= new Collision2D(other, self, other.StepBody, self.StepBody);
+                    if (begin) handler.OnCollisionEnter2D(collision);
+                    else handler.OnCollisionExit2D(collision);
+                }
+            }
+            catch (Exception e)
+            {
+                var hook = trigger ? begin ? "OnTriggerEnter2D" : "OnTriggerExit2D" : begin ? "OnCollisionEnter2D" : "OnCollisionExit2D";
+                EngineLog.Error($"{hook} of {b} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            }
+            if (!target.ActiveInHierarchy) return;
+        }
+    }
+
+    /// <summary>Whether the last step recorded a contact of either kind between the two colliders.</summary>
+    public bool IsTouching(Collider2D a, Collider2D b) =>
+        a != b && (contacts.ContainsKey(new ContactPair(a, b, true)) || contacts.ContainsKey(new ContactPair(a, b, false)));
+
+    // Queries. They test shapes where they stand now, not as of the last step.
+
+    /// <summary>The topmost (latest registered) collider containing the point, or null.</summary>
+    public Collider2D? OverlapPoint(Vector2 worldPoint) => OverlapPoint(worldPoint, default);
+
+    public Collider2D? OverlapPoint(Vector2 worldPoint, ContactFilter2D filter)
     {
         for (var i = colliders.Count - 1; i >= 0; i--)
         {
             var c = colliders[i];
-            if (c.Enabled && c.GameObject.ActiveInHierarchy && c.OverlapPoint(worldPoint)) return c;
+            if (Candidate(c, filter) && Geometry2D.Contains(c.Shape, worldPoint)) return c;
         }
         return null;
+    }
+
+    /// <summary>Replaces the contents of <paramref name="results"/> with every collider containing the point, topmost first.</summary>
+    public int OverlapPointAll(Vector2 worldPoint, List<Collider2D> results, ContactFilter2D filter = default)
+    {
+        results.Clear();
+        for (var i = colliders.Count - 1; i >= 0; i--)
+        {
+            var c = colliders[i];
+            if (Candidate(c, filter) && Geometry2D.Contains(c.Shape, worldPoint)) results.Add(c);
+        }
+        return results.Count;
+    }
+
+    /// <summary>The topmost collider overlapping or touching the circle, or null.</summary>
+    public Collider2D? OverlapCircle(Vector2 center, float radius, ContactFilter2D filter = default)
+    {
+        queryShape.SetCircle(center, Math.Max(0f, radius));
+        return FirstOverlapping(filter);
+    }
+
+    /// <summary>Replaces the contents of <paramref name="results"/> with every collider overlapping or touching the circle, topmost first.</summary>
+    public int OverlapCircle(Vector2 center, float radius, List<Collider2D> results, ContactFilter2D filter = default)
+    {
+        queryShape.SetCircle(center, Math.Max(0f, radius));
+        return AllOverlapping(results, filter);
+    }
+
+    /// <summary>Replaces the contents of <paramref name="results"/> with every collider overlapping a box turned by <paramref name="angle"/> degrees.</summary>
+    public int OverlapBox(Vector2 center, Vector2 size, float angle, List<Collider2D> results, ContactFilter2D filter = default)
+    {
+        var half = Vector2.Abs(size) * 0.5f;
+        var v = queryShape.BeginPolygon(4, convex: true);
+        v[0] = center + Mathf.Rotate(new Vector2(-half.X, -half.Y), angle);
+        v[1] = center + Mathf.Rotate(new Vector2(half.X, -half.Y), angle);
+        v[2] = center + Mathf.Rotate(new Vector2(half.X, half.Y), angle);
+        v[3] = center + Mathf.Rotate(new Vector2(-half.X, half.Y), angle);
+        queryShape.EndPolygon(center);
+        return AllOverlapping(results, filter);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="results"/> with colliders overlapping or touching <paramref name="collider"/>
+    /// where it stands now, up to the buffer's length, in registration order; returns how many were
+    /// written. The collider itself and colliders of its body are left out. The query shape counts
+    /// whether or not the collider itself takes part.
+    /// </summary>
+    public int OverlapCollider(Collider2D collider, Collider2D[] results, ContactFilter2D filter = default)
+    {
+        ArgumentNullException.ThrowIfNull(collider);
+        ArgumentNullException.ThrowIfNull(results);
+        if (results.Length == 0) return 0;
+        collider.RefreshShape();
+        var ownBody = collider.FindBody();
+        var count = 0;
+        for (var i = 0; i < colliders.Count && count < results.Length; i++)
+        {
+            var c = colliders[i];
+            if (c == collider || !c.TakesPart(out var body) || !filter.Accepts(c)) continue;
+            if (ownBody is not null && body == ownBody) continue;
+            c.RefreshShape();
+            if (Geometry2D.Overlaps(collider.Shape, c.Shape)) results[count++] = c;
+        }
+        return count;
+    }
+
+    private static bool Candidate(Collider2D c, ContactFilter2D filter)
+    {
+        if (!filter.Accepts(c) || !c.TakesPart(out _)) return false;
+        c.RefreshShape();
+        return true;
+    }
+
+    private Collider2D? FirstOverlapping(ContactFilter2D filter)
+    {
+        for (var i = colliders.Count - 1; i >= 0; i--)
+        {
+            var c = colliders[i];
+            if (Candidate(c, filter) && Geometry2D.Overlaps(queryShape, c.Shape)) return c;
+        }
+        return null;
+    }
+
+    private int AllOverlapping(List<Collider2D> results, ContactFilter2D filter)
+    {
+        results.Clear();
+        for (var i = colliders.Count - 1; i >= 0; i--)
+        {
+            var c = colliders[i];
+            if (Candidate(c, filter) && Geometry2D.Overlaps(queryShape, c.Shape)) results.Add(c);
+        }
+        return results.Count;
+    }
+
+    /// <summary>Two colliders and the kind of contact, the lower id first, so either order gives the same key.</summary>
+    private readonly struct ContactPair : IEquatable<ContactPair>
+    {
+        public readonly Collider2D A, B;
+        public readonly bool IsTrigger;
+
+        public ContactPair(Collider2D a, Collider2D b, bool isTrigger)
+        {
+            (A, B) = a.Id < b.Id ? (a, b) : (b, a);
+            IsTrigger = isTrigger;
+        }
+
+        public bool Equals(ContactPair other) => ReferenceEquals(A, other.A) && ReferenceEquals(B, other.B) && IsTrigger == other.IsTrigger;
+
+        public override bool Equals(object? obj) => obj is ContactPair other && Equals(other);
+
+        public override int GetHashCode() => HashCode.Combine(A.Id, B.Id, IsTrigger);
     }
 }
