@@ -1,6 +1,7 @@
 using Nibblewick.AssetGen.Fonts;
 using Nibblewick.AssetGen.Pictures;
 using Nibblewick.AssetGen.Pictures.Painters;
+using Nibblewick.AssetGen.Sound;
 
 namespace Nibblewick.AssetGen;
 
@@ -34,6 +35,7 @@ public sealed class Generator(string assetsDir, string reviewDir)
         foreach (string group in sprites.Entries.Select(e => e.Key.Split('/')[0]).Distinct())
             ContactSheet.Write(sprites, Path.Combine(reviewDir, $"sheet_{group}.png"), name => name.StartsWith(group + "/"));
         Console.WriteLine($"contact sheet: {Path.Combine(reviewDir, "contact_sheet.png")} (and one sheet per group)");
+        new AudioGenerator(Path.Combine(assetsDir, "audio")).Run();
         return 0;
     }
 }
