@@ -4,6 +4,8 @@ using Nibblewick.Engine;
 using Nibblewick.Engine.Diagnostics;
 using Nibblewick.Engine.Storage;
 using Nibblewick.Engine.UI;
+using Nibblewick.Platform;
+using Nibblewick.Systems.Scene;
 using Xunit;
 
 namespace Nibblewick.Testing;
@@ -33,6 +35,10 @@ public sealed class GameTestHost : IDisposable
         {
             Seed = seed, IsBatchMode = batchMode, Preferences = Preferences, Clock = Clock, Settings = settings,
         });
+        GamePlatform.Preferences = Preferences;
+        GamePlatform.Clock = Clock;
+        GamePlatform.Settings = World.Settings;
+        ServiceResets.ResetAll();
         GameApp.Install(World);
     }
 
@@ -50,10 +56,14 @@ public sealed class GameTestHost : IDisposable
 
     public IEnumerable<string> Errors => Log.Where(l => l.Contains("[!Error!]") || l.Contains("[engine][error]"));
 
-    /// <summary>Loads a scene and runs the frame that builds it and the one that starts it.</summary>
+    /// <summary>
+    /// Opens the start scene as a host does (a scene of the table other than the loading screen counts as
+    /// requested) and runs the frame that builds it and the one that starts it.
+    /// </summary>
     public GameTestHost Start(string scene)
     {
-        Assert.True(World.Scenes.LoadScene(scene), $"scene '{scene}' is not registered");
+        Assert.True(World.Scenes.Exists(scene), $"scene '{scene}' is not registered");
+        SceneSystem.Instance.OpenFirstScene(scene);
         RunFrames(2);
         return this;
     }
@@ -132,5 +142,7 @@ public sealed class GameTestHost : IDisposable
     {
         EngineLog.LineWritten -= capture;
         World.Dispose();
+        GamePlatform.Reset();
+        ServiceResets.ResetAll();
     }
 }

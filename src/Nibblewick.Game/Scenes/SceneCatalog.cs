@@ -8,5 +8,7 @@ public static class SceneCatalog
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register("Loading", LoadingScene.Build);
+        scenes.Register("MainMenu", MainMenuScene.Build);
+        scenes.Register("SettingsScene", SettingsScene.Build);
     }
 }

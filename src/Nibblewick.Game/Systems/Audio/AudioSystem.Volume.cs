@@ -42,6 +42,10 @@ public sealed partial class AudioSystem
 
     public float GetSFXVolume() => SaveSystem.Instance.LoadData(SaveSystem.SFX_VOLUME_KEY, DEFAULT_VOLUME);
 
+    public bool IsMusicMuted => musicSource?.Mute ?? false;
+
+    public bool IsSfxMuted => sfxSource?.Mute ?? false;
+
     public void ToggleMusicVolume()
     {
         if (musicSource is not null) musicSource.Mute = !musicSource.Mute;

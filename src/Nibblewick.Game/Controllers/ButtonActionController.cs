@@ -1,0 +1,81 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Nibblewick.Engine;
+using Nibblewick.Engine.UI;
+using Nibblewick.Systems.Audio;
+using Nibblewick.Systems.Scene;
+
+namespace Nibblewick.Controllers;
+
+/// <summary>
+/// Wires the app's common buttons by object name: each button of <see cref="buttonNames"/> found in the scene
+/// plays "Click" and calls the public method "On" + name + "Click" of this class with the button's object.
+/// Held touch buttons make no click. Runs the default-scene check when created.
+/// </summary>
+public sealed partial class ButtonActionController : Behaviour
+{
+    public const string MENU_BUTTON_NAME = "MenuButton";
+    public const string RESUME_PAUSE_BUTTON_NAME = "ResumePauseButton";
+
+    public static readonly IReadOnlyList<string> buttonNames =
+    [
+        MENU_BUTTON_NAME, "PauseButton", RESUME_PAUSE_BUTTON_NAME, "PlayButton", "SettingsButton", "ShareButton",
+        "ShareToSiteButton", "ResetButton", "ExitButton", "VisitOurSiteButton", "StartButton", "JumpTouchButton",
+        "ShootTouchButton", "SuperWeaponIcon", "BonusButton", "EnemyShapesButton", "TermsOfServiceLink",
+        "PrivacyPolicyLink",
+    ];
+
+    public static readonly IReadOnlyList<string> touchScreenButtonNames = ["JumpTouchButton", "ShootTouchButton"];
+
+    private static readonly ConcurrentDictionary<string, MethodInfo?> Handlers = new(StringComparer.Ordinal);
+
+    public readonly Dictionary<Button, Action> buttonActions = new();
+    public GameObject? menuButton;
+    public GameObject? resumePauseButton;
+
+    protected override void Awake()
+    {
+        SceneSystem.Instance.CheckDefaultScene();
+        InitListener();
+        menuButton = GameObject.Find(MENU_BUTTON_NAME);
+        resumePauseButton = GameObject.Find(RESUME_PAUSE_BUTTON_NAME);
+        if (SceneSystem.Instance.currentScene == ScenesEnum.GAMEPLAY_SCENE) SetMenuButtonsShown(false);
+    }
+
+    public void InitListener()
+    {
+        foreach (var name in buttonNames)
+        {
+            var target = GameObject.Find(name);
+            var button = target?.GetComponent<Button>();
+            if (target is null || button is null) continue;
+            Action action = () => OnButtonClick(name, target);
+            button.OnClick.AddListener(action);
+            buttonActions[button] = action;
+        }
+    }
+
+    private void OnButtonClick(string name, GameObject button)
+    {
+        if (!touchScreenButtonNames.Contains(name)) AudioSystem.Instance.PlaySFX(AudioClipsEnum.CLICK_SFX);
+        HandlerFor(name)?.Invoke(this, [button]);
+    }
+
+    /// <summary>The public handler "On" + name + "Click" taking the button's object, looked up once per name.</summary>
+    private static MethodInfo? HandlerFor(string name) =>
+        Handlers.GetOrAdd(name, static n => typeof(ButtonActionController).GetMethod("On" + n + "Click",
+            BindingFlags.Instance | BindingFlags.Public, [typeof(GameObject)]));
+
+    private void SetMenuButtonsShown(bool shown)
+    {
+        if (menuButton is { IsAlive: true }) menuButton.SetActive(shown);
+        if (resumePauseButton is { IsAlive: true }) resumePauseButton.SetActive(shown);
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var (button, action) in buttonActions) button.OnClick.RemoveListener(action);
+        buttonActions.Clear();
+        StopAllCoroutines();
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Nibblewick.Engine;
+using Nibblewick.Engine.UI;
+using Nibblewick.Systems.Debug;
+
+namespace Nibblewick.Controllers;
+
+/// <summary>
+/// A yes/no dialog built on the first frame out of plain elements under <see cref="parentCanvas"/>: a veil over
+/// the whole canvas, a window with the message, and "OK" and "Cancel" buttons that answer the last callback.
+/// </summary>
+public sealed class ModalDialogManager : Behaviour
+{
+    public const string MODAL_PANEL_NAME = "ModalPanel";
+    public const string DIALOG_WINDOW_NAME = "DialogWindow";
+    public const string MESSAGE_TEXT_NAME = "MessageText";
+    public const string OK_TEXT = "OK";
+    public const string CANCEL_TEXT = "Cancel";
+    private static readonly Vector2 ButtonSize = new(200, 80);
+    private static readonly Color ButtonGrey = new(0.5f, 0.5f, 0.5f, 1f);
+
+    public enum AnchorPreset
+    {
+        TopLeft, TopCenter, TopRight, MiddleLeft, MiddleCenter, MiddleRight, BottomLeft, BottomCenter, BottomRight,
+        StretchStretch,
+    }
+
+    public Canvas? parentCanvas;
+    public GameObject? modalPanel;
+    public Label? messageText;
+    public Button? okButton;
+    public Button? cancelButton;
+    public Action<bool>? responseCallback;
+
+    protected override void Start() => CreateUI();
+
+    /// <summary>Shows the message; the callback replaces the previous one and gets true for OK, false for Cancel.</summary>
+    public void Show(string message, Action<bool>? callback)
+    {
+        if (modalPanel is not { IsAlive: true } || messageText is null)
+        {
+            DebugSystem.Instance.Error("ModalDialog is not created, cannot show: " + message);
+            return;
+        }
+        messageText.Text = message;
+        responseCallback = callback;
+        modalPanel.Transform.SetAsLastSibling();
+        modalPanel.SetActive(true);
+    }
+
+    public void Respond(bool result)
+    {
+        modalPanel?.SetActive(false);
+        responseCallback?.Invoke(result);
+    }
+
+    public bool IsShown => modalPanel is { IsAlive: true } panel && panel.ActiveSelf;
+
+    public void CreateUI()
+    {
+        if (parentCanvas is not { IsAlive: true })
+        {
+            DebugSystem.Instance.Error("Canvas is not assigned in ModalDialog, please assign");
+            return;
+        }
+        var panel = UiBuilder.Image(MODAL_PANEL_NAME, parentCanvas.Transform, null, Vector2.Zero, Vector2.Zero, Vector2.Zero,
+            new Color(0, 0, 0, 0.5f));
+        var panelRect = panel.GetComponent<RectTransform>()!;
+        panelRect.Stretch();
+        panelRect.SizeDelta += new Vector2(1920, 1024);
+        modalPanel = panel.GameObject;
+
+        var window = UiBuilder.Image(DIALOG_WINDOW_NAME, modalPanel.Transform, null, new Vector2(0.5f), Vector2.Zero,
+            new Vector2(800, 500), new Color(1, 1, 1, 0.85f));
+        messageText = UiBuilder.Label(MESSAGE_TEXT_NAME, window.Transform, "", new Vector2(0.5f), new Vector2(0, 40),
+            new Vector2(700, 250), 18f, Color.Black);
+        messageText.Alignment = TextAlignment.Center;
+        SetAutoSize(messageText, 16, 50);
+
+        okButton = CreateButton(OK_TEXT, window.Transform, new Vector2(150, 70), AnchorPreset.BottomLeft);
+        cancelButton = CreateButton(CANCEL_TEXT, window.Transform, new Vector2(-150, 70), AnchorPreset.BottomRight);
+        okButton.OnClick.AddListener(OnOk);
+        cancelButton.OnClick.AddListener(OnCancel);
+        modalPanel.SetActive(false);
+    }
+
+    /// <summary>A grey 200 × 80 button named text + "Button", placed from the preset's anchor, with a "Text" child.</summary>
+    public Button CreateButton(string text, Transform parent, Vector2 position, AnchorPreset anchorPreset)
+    {
+        var image = UiBuilder.Image(text + "Button", parent, null, new Vector2(0.5f), position, ButtonSize, ButtonGrey);
+        SetAnchorPreset(image.GetComponent<RectTransform>()!, anchorPreset);
+        var button = image.GameObject.AddComponent<Button>(b => b.TargetGraphic = image);
+        var label = UiBuilder.Label("Text", image.Transform, text, new Vector2(0.5f), Vector2.Zero, ButtonSize, 18f);
+        label.Alignment = TextAlignment.Center;
+        SetAutoSize(label, 16, 40);
+        return button;
+    }
+
+    public static void SetAnchorPreset(RectTransform rect, AnchorPreset preset)
+    {
+        if (preset == AnchorPreset.StretchStretch)
+        {
+            rect.AnchorMin = Vector2.Zero;
+            rect.AnchorMax = Vector2.One;
+            rect.Pivot = new Vector2(0.5f);
+            return;
+        }
+        if (preset is < AnchorPreset.TopLeft or > AnchorPreset.BottomRight) return;
+        var index = (int)preset;
+        var point = new Vector2(index % 3 * 0.5f, 1f - index / 3 * 0.5f);
+        rect.AnchorMin = rect.AnchorMax = point;
+        rect.Pivot = point;
+    }
+
+    private static void SetAutoSize(Label label, float min, float max)
+    {
+        label.AutoSize = true;
+        label.MinSize = min;
+        label.MaxSize = max;
+    }
+
+    private void OnOk() => Respond(true);
+
+    private void OnCancel() => Respond(false);
+
+    protected override void OnDestroy()
+    {
+        okButton?.OnClick.RemoveAllListeners();
+        cancelButton?.OnClick.RemoveAllListeners();
+    }
+}

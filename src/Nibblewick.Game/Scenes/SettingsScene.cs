@@ -1,0 +1,31 @@
+using System.Numerics;
+using Nibblewick.Controllers;
+using Nibblewick.Engine;
+using Nibblewick.Engine.UI;
+
+namespace Nibblewick.Scenes;
+
+/// <summary>The settings: the two volume sliders, the two sound switches and the reset of all local data.</summary>
+public static class SettingsScene
+{
+    public static void Build()
+    {
+        var canvas = ShellKit.Screen(Palette.Sky);
+        var root = canvas.Transform;
+        ShellKit.BackButton(root);
+        ShellKit.Title(root, "Settings", -130);
+        ShellKit.Panel("SettingsPanel", root, ShellKit.Top, new Vector2(0, -880), new Vector2(960, 1120));
+
+        ShellKit.Slider(SettingsController.MUSIC_SLIDER_NAME, root, "Music volume", new Vector2(0, -470));
+        ShellKit.Slider(SettingsController.SFX_SLIDER_NAME, root, "Effects volume", new Vector2(0, -700));
+        ShellKit.Switch("MusicToggle", root, "Music", new Vector2(0, -900)).GameObject
+            .AddComponent<MuteToggleController>(m => m.isMusic = true);
+        ShellKit.Switch("SFXToggle", root, "Sound effects", new Vector2(0, -1060)).GameObject
+            .AddComponent<MuteToggleController>(m => m.isMusic = false);
+        ShellKit.Button("ResetButton", root, "Reset all data", ShellKit.Top, new Vector2(0, -1290), new Vector2(640, 140),
+            secondary: true, fontSize: 54f);
+
+        new GameObject("SettingsController").AddComponent<SettingsController>();
+        ShellKit.Routing(go => go.AddComponent<ModalDialogManager>(d => d.parentCanvas = canvas));
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Nibblewick.Controllers;
+using Nibblewick.Engine;
+using Nibblewick.Engine.UI;
+using Nibblewick.Engine.UI.Controls;
+using Nibblewick.Systems.Audio;
+
+namespace Nibblewick.Scenes;
+
+/// <summary>The pieces the menu screens share: audio, canvas, titles, buttons, links, sliders and switches.</summary>
+public static class ShellKit
+{
+    public const string ROUTING_OBJECT_NAME = "ButtonActionController";
+    public static readonly Vector2 WideButton = new(640, 150);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+
+    /// <summary>The audio object every screen carries; a later copy gives way to the one that survives.</summary>
+    public static void Audio()
+    {
+        if (AudioSystem.Current is null) AudioSystem.CreateObject();
+    }
+
+    /// <summary>A screen's camera and audio, and an overlay canvas named "Canvas".</summary>
+    public static Canvas Screen(Color background)
+    {
+        SceneKit.MainCamera(background);
+        Audio();
+        return UiBuilder.Canvas("Canvas");
+    }
+
+    /// <summary>The routing object of a screen; extra behaviours (such as the dialog) go on the same object.</summary>
+    public static GameObject Routing(Action<GameObject>? extras = null)
+    {
+        var go = new GameObject(ROUTING_OBJECT_NAME);
+        extras?.Invoke(go);
+        go.AddComponent<ButtonActionController>();
+        return go;
+    }
+
+    public static Label Title(Transform parent, string text, float y, float size = 110f)
+    {
+        var label = UiBuilder.Label("Title", parent, text, Top, new Vector2(0, y), new Vector2(980, size * 1.5f), size,
+            Palette.Ink, FontFace.Title);
+        return label;
+    }
+
+    /// <summary>A rounded button with a caption; the secondary look is for the less important actions.</summary>
+    public static Button Button(string name, Transform parent, string caption, Vector2 anchor, Vector2 position,
+        Vector2? size = null, bool secondary = false, float fontSize = 64f)
+    {
+        var sprite = secondary ? "ui/button_secondary" : "ui/button";
+        var button = UiBuilder.Button(name, parent, SceneKit.Sprite(sprite), caption, anchor, position, size ?? WideButton,
+            fontSize, SceneKit.Sprite(sprite + "_pressed"));
+        if (button.GameObject.Transform.Find("Text")?.GameObject.GetComponent<Label>() is { } label) label.Color = Palette.Ink;
+        return button;
+    }
+
+    /// <summary>The round back button "MenuButton" in the top-left corner.</summary>
+    public static Button BackButton(Transform parent)
+    {
+        var button = UiBuilder.Button(ButtonActionController.MENU_BUTTON_NAME, parent, SceneKit.Sprite("ui/button_secondary"),
+            null, new Vector2(0, 1), new Vector2(110, -110), new Vector2(150, 150), pressed: SceneKit.Sprite("ui/button_secondary_pressed"));
+        UiBuilder.Image("Icon", button.Transform, SceneKit.Sprite("ui/icon_back"), Center, Vector2.Zero, new Vector2(96, 96));
+        return button;
+    }
+
+    /// <summary>An underlined text that works as a button.</summary>
+    public static Button Link(string name, Transform parent, string text, Vector2 anchor, Vector2 position, float width = 460f)
+    {
+        var size = new Vector2(width, 70);
+        var hit = UiBuilder.Image(name, parent, null, anchor, position, size, Color.Clear);
+        var button = hit.GameObject.AddComponent<Button>(b => b.TargetGraphic = hit);
+        UiBuilder.Label("Text", hit.Transform, "<u>" + text + "</u>", Center, Vector2.Zero, size, 40f, Palette.Ink);
+        return button;
+    }
+
+    /// <summary>A labelled horizontal slider from 0 to 1 named <paramref name="name"/>.</summary>
+    public static Slider Slider(string name, Transform parent, string caption, Vector2 position)
+    {
+        UiBuilder.Label(name + "Label", parent, caption, Top, position + new Vector2(0, 70), new Vector2(800, 80), 54f,
+            Palette.Ink, FontFace.Title);
+        var track = UiBuilder.Image(name, parent, SceneKit.Sprite("ui/slider_track"), Top, position, new Vector2(760, 56));
+        var fill = UiBuilder.Image("Fill", track.Transform, SceneKit.Sprite("ui/slider_fill"), Center, Vector2.Zero, Vector2.Zero);
+        fill.GetComponent<RectTransform>()!.Stretch();
+        fill.RaycastTarget = false;
+        var knob = UiBuilder.Image("Handle", track.Transform, SceneKit.Sprite("ui/slider_knob"), Center, Vector2.Zero, new Vector2(110, 110));
+        return track.GameObject.AddComponent<Slider>(s =>
+        {
+            s.Fill = fill;
+            s.Handle = knob.GetComponent<RectTransform>();
+        });
+    }
+
+    /// <summary>An on/off switch with a caption to its left.</summary>
+    public static Toggle Switch(string name, Transform parent, string caption, Vector2 position)
+    {
+        UiBuilder.Label(name + "Label", parent, caption, Top, position + new Vector2(-150, 0), new Vector2(520, 100), 52f,
+            Palette.Ink, FontFace.Title).Alignment = TextAlignment.Left;
+        var image = UiBuilder.Image(name, parent, SceneKit.Sprite("ui/toggle_on"), Top, position + new Vector2(250, 0),
+            new Vector2(180, 100));
+        return image.GameObject.AddComponent<Toggle>(t =>
+        {
+            t.Background = image;
+            t.OnSprite = SceneKit.Sprite("ui/toggle_on");
+            t.OffSprite = SceneKit.Sprite("ui/toggle_off");
+            t.SetIsOnWithoutNotify(true);
+        });
+    }
+
+    /// <summary>A rounded cream panel behind a group of controls.</summary>
+    public static Image Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size) =>
+        UiBuilder.Image(name, parent, SceneKit.Sprite("ui/panel"), anchor, position, size);
+}

@@ -1,0 +1,50 @@
+using System.Collections;
+using Nibblewick.Engine;
+using Nibblewick.Engine.Routines;
+using Nibblewick.Systems.Audio;
+using Nibblewick.Systems.Scene;
+
+namespace Nibblewick.Views;
+
+/// <summary>
+/// The loading screen: spins "ShapeImage", plays the intro music, enlarges "Logo" once after 4 s and after
+/// <see cref="displayDelay"/> seconds plays the menu music and opens the main menu.
+/// </summary>
+public sealed class LoadingView : Behaviour
+{
+    public const string SHAPE_IMAGE_NAME = "ShapeImage";
+    public const string LOGO_NAME = "Logo";
+    public const float SCALE_LOGO_DELAY = 4.0f;
+    public const float LOGO_SCALE = 1.5f;
+
+    public float rotationSpeed = 40f;
+    public float displayDelay = 5.7f;
+    public GameObject? shapeImage;
+
+    protected override void Start()
+    {
+        shapeImage = GameObject.Find(SHAPE_IMAGE_NAME);
+        AudioSystem.Instance.PlayMusic(AudioClipsEnum.INTRO_MUSIC);
+        Invoke(nameof(ScaleLogo), SCALE_LOGO_DELAY);
+        StartCoroutine(LoadingRoutine());
+    }
+
+    protected override void Update()
+    {
+        if (shapeImage is { IsAlive: true })
+            shapeImage.Transform.LocalRotation += rotationSpeed * World.Time.DeltaTime;
+    }
+
+    public void ScaleLogo()
+    {
+        var logo = GameObject.Find(LOGO_NAME);
+        if (logo is not null) logo.Transform.LocalScale *= LOGO_SCALE;
+    }
+
+    private IEnumerator LoadingRoutine()
+    {
+        yield return new WaitForSeconds(displayDelay);
+        AudioSystem.Instance.PlayMusic(AudioClipsEnum.MENU_MUSIC);
+        SceneSystem.Instance.SetScene(ScenesEnum.MAIN_MENU_SCENE);
+    }
+}
