@@ -21,5 +21,6 @@ public static class ServiceResets
         EventsSystem.ResetInstance();
         ProductsGameSystem.ResetInstance();
         InventoryProductEnum.ResetCatalogue();
+        StoresEnum.ResetStoreName();
     }
 }
