@@ -1,4 +1,5 @@
 using Nibblewick.Engine;
+using Nibblewick.Platform;
 using Nibblewick.Scenes;
 
 namespace Nibblewick;
@@ -8,8 +9,13 @@ public static class GameApp
 {
     public const string FirstScene = "Loading";
 
+    /// <summary>Builds the game's services over the world's platform pieces and registers every scene.</summary>
     public static void Install(World world)
     {
+        GamePlatform.Preferences = world.Preferences;
+        GamePlatform.Settings = world.Settings;
+        GamePlatform.Clock = world.Clock;
+        ServiceResets.ResetAll();
         SceneCatalog.RegisterAll(world.Scenes);
     }
 }

@@ -35,10 +35,6 @@ public sealed class GameTestHost : IDisposable
         {
             Seed = seed, IsBatchMode = batchMode, Preferences = Preferences, Clock = Clock, Settings = settings,
         });
-        GamePlatform.Preferences = Preferences;
-        GamePlatform.Clock = Clock;
-        GamePlatform.Settings = World.Settings;
-        ServiceResets.ResetAll();
         GameApp.Install(World);
     }
 
