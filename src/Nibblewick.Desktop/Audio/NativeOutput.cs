@@ -1,0 +1,58 @@
+using System.Runtime.InteropServices;
+
+namespace Nibblewick.Desktop.Audio;
+
+/// <summary>
+/// Runs native code with the process's error stream sent to /dev/null, for libraries that print their own
+/// diagnostics there (the Linux sound stack lists every device it fails to open).
+/// </summary>
+internal static partial class NativeOutput
+{
+    private const int StandardError = 2;
+    private const int WriteOnly = 1;
+
+    public static void Quietly(Action action)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            action();
+            return;
+        }
+        var saved = dup(StandardError);
+        var sink = open("/dev/null", WriteOnly);
+        if (saved < 0 || sink < 0 || dup2(sink, StandardError) < 0)
+        {
+            Close(sink);
+            Close(saved);
+            action();
+            return;
+        }
+        try
+        {
+            action();
+        }
+        finally
+        {
+            dup2(saved, StandardError);
+            Close(saved);
+            Close(sink);
+        }
+    }
+
+    private static void Close(int fd)
+    {
+        if (fd >= 0) close(fd);
+    }
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int open(string path, int flags);
+
+    [LibraryImport("libc")]
+    private static partial int dup(int fd);
+
+    [LibraryImport("libc")]
+    private static partial int dup2(int fd, int target);
+
+    [LibraryImport("libc")]
+    private static partial int close(int fd);
+}

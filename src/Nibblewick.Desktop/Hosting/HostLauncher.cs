@@ -1,0 +1,31 @@
+namespace Nibblewick.Desktop.Hosting;
+
+/// <summary>Turns the options into a run: help, a command line error, a headless run or the window.</summary>
+public static class HostLauncher
+{
+    public const int Success = 0, Failure = 1, BadInput = 2;
+
+    public static int Run(HostOptions options)
+    {
+        if (options.Error is { } error)
+        {
+            HostConsole.Error(error);
+            return BadInput;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(HostOptions.Usage);
+            return Success;
+        }
+        try
+        {
+            using var startup = HostStartup.Prepare(options);
+            return options.Headless ? new HeadlessHost(startup).Run() : new DesktopHost(startup).Run();
+        }
+        catch (StartupException e)
+        {
+            HostConsole.Error(e.Message);
+            return BadInput;
+        }
+    }
+}

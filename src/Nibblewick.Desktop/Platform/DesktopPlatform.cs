@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using Nibblewick.Engine.Diagnostics;
+using Nibblewick.Engine.Platform;
+using Raylib_cs;
+
+namespace Nibblewick.Desktop.Platform;
+
+/// <summary>The desktop's browser and clipboard, and the facts of this machine.</summary>
+public sealed class DesktopPlatform : IPlatform
+{
+    private DeviceInfo? device;
+
+    /// <summary>Collected on first use; asked before the window exists, the graphics name is filled in later.</summary>
+    public DeviceInfo Device
+    {
+        get
+        {
+            if (device is not null) return device;
+            var facts = DeviceFacts.Collect();
+            if (Raylib.IsWindowReady()) device = facts;
+            return facts;
+        }
+    }
+
+    /// <summary>Starts the system's opener with the address as one argument; no shell ever sees it.</summary>
+    public void OpenBrowser(Uri address)
+    {
+        try
+        {
+            using var process = Process.Start(OpenerFor(address.AbsoluteUri));
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            EngineLog.Error($"could not open '{address}' in the browser: {e.Message}");
+        }
+    }
+
+    internal static ProcessStartInfo OpenerFor(string address)
+    {
+        if (OperatingSystem.IsWindows()) return new ProcessStartInfo(address) { UseShellExecute = true };
+        var opener = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+        opener.ArgumentList.Add(address);
+        return opener;
+    }
+
+    public string GetClipboardText() => Raylib.IsWindowReady() ? Raylib.GetClipboardText_() ?? "" : "";
+
+    public void SetClipboardText(string text)
+    {
+        if (Raylib.IsWindowReady()) Raylib.SetClipboardText(text);
+    }
+}

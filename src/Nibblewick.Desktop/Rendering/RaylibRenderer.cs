@@ -1,0 +1,145 @@
+using System.Numerics;
+using Nibblewick.Desktop.Text;
+using Nibblewick.Engine;
+using Nibblewick.Engine.Rendering;
+using Raylib_cs;
+using Color = Nibblewick.Engine.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Nibblewick.Desktop.Rendering;
+
+/// <summary>
+/// Executes a frame's draw list inside the view: a clear in the list's background colour, then every
+/// command in order, clipped to the view and to the list's clip rectangles. Call between BeginDrawing and
+/// EndDrawing.
+/// </summary>
+public sealed class RaylibRenderer(TextureCache textures, FontSet fonts)
+{
+    /// <summary>Lines at least this thick get round joins.</summary>
+    private const float RoundJoinThickness = 2f;
+
+    private readonly List<ClipRect> clips = new();
+    private Vector2 offset;
+
+    private readonly record struct ClipRect(int X, int Y, int Width, int Height)
+    {
+        public ClipRect Intersect(ClipRect other)
+        {
+            int x = Math.Max(X, other.X), y = Math.Max(Y, other.Y);
+            int right = Math.Min(X + Width, other.X + other.Width), bottom = Math.Min(Y + Height, other.Y + other.Height);
+            return new ClipRect(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
+        }
+    }
+
+    public static RlColor ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+
+    public void Draw(DrawList list, ViewRect view)
+    {
+        offset = new Vector2(view.X, view.Y);
+        Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, ToRaylib(list.Background with { A = 1f }));
+        clips.Clear();
+        PushClip(new ClipRect(view.X, view.Y, view.Width, view.Height));
+        foreach (ref readonly var command in list.Commands) Execute(list, in command);
+        clips.Clear();
+        Raylib.EndScissorMode();
+    }
+
+    private void Execute(DrawList list, in DrawCommand command)
+    {
+        switch (command.Kind)
+        {
+            case DrawKind.Sprite: DrawSprite(in command); break;
+            case DrawKind.Line: DrawLine(list, in command); break;
+            case DrawKind.Text: DrawText(in command); break;
+            case DrawKind.Rectangle: DrawRectangle(in command); break;
+            case DrawKind.ClipBegin: PushClip(ToClip(command.Position + offset, command.Size)); break;
+            case DrawKind.ClipEnd: PopClip(); break;
+        }
+    }
+
+    private void DrawSprite(in DrawCommand command)
+    {
+        if (command.Sprite is not { } sprite) return;
+        var source = new Rectangle(command.Source.X, command.Source.Y, command.Source.Z, command.Source.W);
+        var scale = Math.Min(Ratio(command.Size.X, source.Width), Ratio(command.Size.Y, source.Height));
+        var texture = textures.Get(sprite, scale);
+        if (textures.IsPlaceholder(texture))
+            source = new Rectangle(0, 0, MathF.CopySign(texture.Width, source.Width), MathF.CopySign(texture.Height, source.Height));
+        var dest = new Rectangle(command.Position + offset, command.Size);
+        Raylib.DrawTexturePro(texture, source, dest, command.Origin, command.Rotation, ToRaylib(command.Color));
+    }
+
+    private static float Ratio(float drawn, float source) => source == 0f ? 1f : MathF.Abs(drawn / source);
+
+    private void DrawLine(DrawList list, in DrawCommand command)
+    {
+        var points = list.Points;
+        int first = command.PointStart, count = command.PointCount;
+        if (count < 2 || command.Thickness <= 0f) return;
+        var color = ToRaylib(command.Color);
+        for (var i = first; i < first + count - 1; i++)
+            Raylib.DrawLineEx(points[i] + offset, points[i + 1] + offset, command.Thickness, color);
+        if (command.Thickness < RoundJoinThickness) return;
+        for (var i = first; i < first + count; i++)
+            Raylib.DrawCircleV(points[i] + offset, command.Thickness * 0.5f, color);
+    }
+
+    private void DrawText(in DrawCommand command)
+    {
+        var text = TextOf(in command);
+        if (text.IsEmpty || command.FontSize <= 0f) return;
+        var color = ToRaylib(command.Color);
+        var position = command.Position + offset;
+        fonts.Draw(text, position, command.FontSize, command.Font, command.Rotation, color);
+        if (command.Underline) DrawUnderline(text, position, in command, color);
+    }
+
+    private static ReadOnlySpan<char> TextOf(in DrawCommand command)
+    {
+        if (command.Text is not { } text) return default;
+        var start = Math.Clamp(command.TextStart, 0, text.Length);
+        var length = command.TextLength > 0 ? Math.Min(command.TextLength, text.Length - start) : text.Length - start;
+        return text.AsSpan(start, length);
+    }
+
+    private void DrawUnderline(ReadOnlySpan<char> text, Vector2 position, in DrawCommand command, RlColor color)
+    {
+        var size = command.FontSize;
+        var width = fonts.MeasureWidth(text.TrimEnd(' '), size, command.Font);
+        var y = (fonts.Ascent(command.Font) + 0.08f) * size;
+        var turn = Matrix3x2.CreateRotation(command.Rotation * MathF.PI / 180f);
+        var from = position + Vector2.Transform(new Vector2(0f, y), turn);
+        var to = position + Vector2.Transform(new Vector2(width, y), turn);
+        Raylib.DrawLineEx(from, to, MathF.Max(1f, size * 0.06f), color);
+    }
+
+    private void DrawRectangle(in DrawCommand command)
+    {
+        var rect = new Rectangle(command.Position + offset, command.Size);
+        Raylib.DrawRectanglePro(rect, command.Origin, command.Rotation, ToRaylib(command.Color));
+    }
+
+    private static ClipRect ToClip(Vector2 position, Vector2 size)
+    {
+        int x = (int)MathF.Floor(position.X), y = (int)MathF.Floor(position.Y);
+        int right = (int)MathF.Ceiling(position.X + size.X), bottom = (int)MathF.Ceiling(position.Y + size.Y);
+        return new ClipRect(x, y, right - x, bottom - y);
+    }
+
+    private void PushClip(ClipRect rect)
+    {
+        if (clips.Count > 0) rect = rect.Intersect(clips[^1]);
+        clips.Add(rect);
+        Raylib.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
+    }
+
+    private void PopClip()
+    {
+        if (clips.Count <= 1) return;
+        clips.RemoveAt(clips.Count - 1);
+        var rect = clips[^1];
+        Raylib.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
+    }
+}

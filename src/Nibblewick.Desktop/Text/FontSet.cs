@@ -1,0 +1,173 @@
+using System.Numerics;
+using System.Text;
+using Nibblewick.Engine.UI;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Nibblewick.Desktop.Text;
+
+/// <summary>
+/// The game's three faces, each rasterised at several pixel sizes on first use; a text is drawn from the
+/// smallest size at or above the one asked for, so glyphs are only ever scaled down a little. Advances come
+/// from the font files themselves, so measuring needs no window and matches drawing at every size.
+/// </summary>
+public sealed class FontSet : ITextMeasurer, IDisposable
+{
+    /// <summary>Pixel sizes the faces are rasterised at.</summary>
+    public static readonly int[] AtlasSizes = [16, 24, 32, 40, 48, 64, 80, 100, 128, 160, 200];
+
+    private readonly FaceData[] faces;
+
+    public FontSet(string fontsFolder)
+    {
+        faces =
+        [
+            new FaceData(Path.Combine(fontsFolder, "OpenSans-Regular.ttf")),
+            new FaceData(Path.Combine(fontsFolder, "OpenSans-Bold.ttf")),
+            new FaceData(Path.Combine(fontsFolder, "Comfortaa-Bold.ttf")),
+        ];
+    }
+
+    /// <summary>The characters every face is loaded with: printable Latin-1, Cyrillic and common punctuation.</summary>
+    public static int[] Codepoints { get; } = BuildCodepoints();
+
+    private FaceData Face(FontFace face) => faces[(int)face];
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, FontFace face) => Face(face).Advance(text) * fontSize;
+
+    /// <summary>The baseline's distance below the top of the line box, as a fraction of the font size.</summary>
+    public float Ascent(FontFace face) => Face(face).Metrics.Ascent;
+
+    /// <summary>
+    /// Draws a line of text with its line box's top-left at <paramref name="position"/> (window pixels), turned
+    /// <paramref name="rotation"/> degrees clockwise around that corner.
+    /// </summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float fontSize, FontFace face, float rotation, RlColor tint)
+    {
+        var data = Face(face);
+        var atlas = data.AtlasFor(fontSize);
+        var scale = fontSize / atlas.Size;
+        var upright = rotation == 0f;
+        if (upright) position = Round(position);
+        var pen = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var glyph = data.GlyphOf(rune.Value);
+            if (!Rune.IsWhiteSpace(rune)) DrawGlyph(atlas, glyph, position, pen, scale, upright, rotation, tint);
+            pen += data.Advances[glyph] * fontSize;
+        }
+    }
+
+    private static void DrawGlyph(Atlas atlas, int glyph, Vector2 position, float pen, float scale, bool upright,
+        float rotation, RlColor tint)
+    {
+        var source = atlas.Sources[glyph];
+        var offset = new Vector2(pen, 0f) + atlas.Offsets[glyph] * scale;
+        var size = new Vector2(source.Width, source.Height) * scale;
+        if (upright)
+        {
+            var at = Round(position + offset);
+            Raylib.DrawTexturePro(atlas.Font.Texture, source, new Rectangle(at, size), Vector2.Zero, 0f, tint);
+        }
+        else
+        {
+            Raylib.DrawTexturePro(atlas.Font.Texture, source, new Rectangle(position, size), -offset, rotation, tint);
+        }
+    }
+
+    private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));
+
+    public void Dispose()
+    {
+        foreach (var face in faces) face.Dispose();
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        list.AddRange(Enumerable.Range(0x20, 0x7F - 0x20));
+        list.AddRange(Enumerable.Range(0xA0, 0x100 - 0xA0));
+        list.AddRange(Enumerable.Range(0x400, 0x460 - 0x400));
+        list.AddRange("–—‘’‚“”„•…‰‹›€№™₽←↑→↓✓✔★☆♥".Select(c => (int)c));
+        return list.ToArray();
+    }
+
+    /// <summary>One face: its metrics, its character map and the sizes rasterised so far.</summary>
+    private sealed class FaceData : IDisposable
+    {
+        private readonly string path;
+        private readonly Dictionary<int, int> glyphOf = new();
+        private readonly Atlas?[] atlases = new Atlas?[AtlasSizes.Length];
+        private readonly int fallback;
+
+        public FaceData(string path)
+        {
+            this.path = path;
+            Metrics = TrueTypeMetrics.Load(path);
+            Advances = new float[Codepoints.Length];
+            for (var i = 0; i < Codepoints.Length; i++)
+            {
+                glyphOf[Codepoints[i]] = i;
+                Advances[i] = Metrics.Advance(Codepoints[i]) ?? 0f;
+            }
+            fallback = glyphOf['?'];
+        }
+
+        public TrueTypeMetrics Metrics { get; }
+
+        /// <summary>Advance per loaded character, as a fraction of the font size.</summary>
+        public float[] Advances { get; }
+
+        /// <summary>The loaded character's index; a character the set lacks is shown as '?'.</summary>
+        public int GlyphOf(int codepoint) => glyphOf.TryGetValue(codepoint, out var i) && Advances[i] > 0f ? i : fallback;
+
+        public float Advance(ReadOnlySpan<char> text)
+        {
+            var sum = 0f;
+            foreach (var rune in text.EnumerateRunes()) sum += Advances[GlyphOf(rune.Value)];
+            return sum;
+        }
+
+        public Atlas AtlasFor(float fontSize)
+        {
+            var slot = Array.FindIndex(AtlasSizes, s => s >= fontSize);
+            if (slot < 0) slot = AtlasSizes.Length - 1;
+            return atlases[slot] ??= Atlas.Load(path, AtlasSizes[slot]);
+        }
+
+        public void Dispose()
+        {
+            for (var i = 0; i < atlases.Length; i++)
+            {
+                if (atlases[i] is { } atlas) Raylib.UnloadFont(atlas.Font);
+                atlases[i] = null;
+            }
+        }
+    }
+
+    /// <summary>A face rasterised at one size: the texture, and each glyph's rectangle and offset with padding.</summary>
+    private sealed class Atlas
+    {
+        public required Font Font { get; init; }
+        public required int Size { get; init; }
+        public required Rectangle[] Sources { get; init; }
+        public required Vector2[] Offsets { get; init; }
+
+        public static unsafe Atlas Load(string path, int size)
+        {
+            var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            var count = font.GlyphCount;
+            var sources = new Rectangle[Codepoints.Length];
+            var offsets = new Vector2[Codepoints.Length];
+            float pad = font.GlyphPadding;
+            for (var i = 0; i < Math.Min(count, Codepoints.Length); i++)
+            {
+                var r = font.Recs[i];
+                sources[i] = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
+                offsets[i] = new Vector2(font.Glyphs[i].OffsetX - pad, font.Glyphs[i].OffsetY - pad);
+            }
+            return new Atlas { Font = font, Size = size, Sources = sources, Offsets = offsets };
+        }
+    }
+}
