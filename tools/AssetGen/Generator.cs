@@ -34,6 +34,8 @@ public sealed class Generator(string assetsDir, string reviewDir)
         ContactSheet.Write(sprites, Path.Combine(reviewDir, "contact_sheet.png"));
         foreach (string group in sprites.Entries.Select(e => e.Key.Split('/')[0]).Distinct())
             ContactSheet.Write(sprites, Path.Combine(reviewDir, $"sheet_{group}.png"), name => name.StartsWith(group + "/"));
+        ScenePreview.Write(sprites, Path.Combine(reviewDir, "preview_level_1.png"), "amarant", 1);
+        ScenePreview.Write(sprites, Path.Combine(reviewDir, "preview_level_11.png"), "rise", 11);
         Console.WriteLine($"contact sheet: {Path.Combine(reviewDir, "contact_sheet.png")} (and one sheet per group)");
         new AudioGenerator(Path.Combine(assetsDir, "audio")).Run();
         return 0;

@@ -41,6 +41,13 @@ public static class Ink
         if (outline > 0) Outline(canvas, path, outline);
     }
 
+    /// <summary>A filled shape with a line of its own colour (for tiny pieces where dark ink would be noise).</summary>
+    public static void Lined(SKCanvas canvas, SKPath path, SKColor fill, SKColor line, float width)
+    {
+        using (var p = Fill(fill)) canvas.DrawPath(path, p);
+        using (var p = Stroke(line, width)) canvas.DrawPath(path, p);
+    }
+
     public static void Outline(SKCanvas canvas, SKPath path, float width)
     {
         using var p = Stroke(Palette.Outline, width);

@@ -16,32 +16,37 @@ public static class BossOrnaments
     public static void DrawBehind(SKCanvas c, Anatomy a, int level, float o)
     {
         if (level >= 8) SpikeCollar(c, a, level, o);
-        Horns(c, a, level, o);
     }
 
     public static void DrawFront(SKCanvas c, Anatomy a, int level, float o)
     {
         if (level >= 4) Armour(c, a, level, o);
+        Horns(c, a, level, o);
         if (level >= 11) Crown(c, a, level, o);
     }
 
     private static void Horns(SKCanvas c, Anatomy a, int level, float o)
     {
-        float len = 26 + level * 2.2f;
+        float len = 24 + level * 2f;
         for (int side = -1; side <= 1; side += 2)
         {
-            float bx = a.Head.X + side * a.HeadRadius * 0.62f, by = a.Head.Y - a.HeadRadius * 0.55f;
+            // rooted on the sides of the head, curving outwards and up
+            float bx = a.Head.X + side * a.HeadRadius * 0.78f, by = a.Head.Y - a.HeadRadius * 0.45f;
             c.Save();
             c.Translate(bx, by);
-            c.RotateDegrees(side * (34 + level * 0.6f));
+            c.RotateDegrees(side * (48 + level * 0.8f));
             using var horn = Shapes.Horn(0, 6, 8 + level * 0.3f, len + 6, -side * len * 0.45f);
-            Ink.Body(c, horn, Bone, o, 0f);
+            using (var fill = Ink.Fill(Bone)) c.DrawPath(horn, fill);
+            c.Save();
+            c.ClipPath(horn, antialias: true);
             for (int r = 1; r <= 2; r++)
             {
                 float y = 6 - (len + 6) * r * 0.3f;
                 using var p = Ink.Stroke(Palette.CreamShade, 3);
-                c.DrawLine(-6 + r * 1.5f, y, 5 - r * 1.5f, y - 2, p);
+                c.DrawLine(-12, y + 2, 12, y - 2, p);
             }
+            c.Restore();
+            Ink.Outline(c, horn, o);
             c.Restore();
         }
     }

@@ -15,16 +15,16 @@ public static class FoodCatalog
     public static readonly FoodKind[] All =
     [
         new("amarant", C(0xC8456E), Amarant),
-        new("buckwheat", C(0xA8703F), (c, a, r) => { Bed(c, a, C(0x7A4E2C)); Scatter(c, a, r, 17, (k, x, y, ang, _) => Triangle(k, x, y, ang, 9, C(0xB98050))); }),
+        new("buckwheat", C(0xA8703F), (c, a, r) => { Bed(c, a, C(0x7A4E2C)); Scatter(c, a, r, 21, (k, x, y, ang, _) => Triangle(k, x, y, ang, 11, C(0xC08A58))); }),
         new("cookies", C(0xE0A85E), (c, a, r) => { Bed(c, a, C(0xB27A3C)); foreach (var (x, y) in Quad(a, 0.27f)) Cookie(c, x, y, 30, r); Cookie(c, a.MidX, a.MidY, 26, r); }),
         new("cornmeal", C(0xF4C542), Cornmeal),
         new("jelly", C(0xE8475F), (c, a, r) => { Bed(c, a, C(0xB93048)); var cols = new[] { C(0xE8475F), C(0xFF9B3D), C(0x9B6BDF), C(0x6CC04A) }; int i = 0; foreach (var (x, y) in Quad(a, 0.26f)) JellyCube(c, x, y, 26, cols[i++]); }),
-        new("lentil", C(0xE8834A), (c, a, r) => { Bed(c, a, C(0xB85A2C)); Scatter(c, a, r, 15, (k, x, y, ang, g) => Grain(k, x, y, ang, 7.5f, 6.5f, g.NextFloat() < 0.8f ? C(0xEE8E4E) : C(0xA6B04A), 2.5f)); }),
-        new("oatmeal", C(0xE3C68F), (c, a, r) => { Bed(c, a, C(0xC2A06A)); Scatter(c, a, r, 18, (k, x, y, ang, g) => Grain(k, x, y, ang, 11, 7, C(0xF2DDB0), 2.5f)); }),
-        new("pasta", C(0xF5CF6A), (c, a, r) => { Bed(c, a, C(0xD9A63A)); Scatter(c, a, r, 30, (k, x, y, ang, _) => Bowtie(k, x, y, 17, ang)); }),
+        new("lentil", C(0xE8834A), (c, a, r) => { Bed(c, a, C(0xB85A2C)); Scatter(c, a, r, 18, (k, x, y, ang, g) => Grain(k, x, y, ang, 9, 7.5f, g.NextFloat() < 0.8f ? C(0xEE8E4E) : C(0xA6B04A), 2.5f)); }),
+        new("oatmeal", C(0xE3C68F), (c, a, r) => { Bed(c, a, C(0xC2A06A)); Scatter(c, a, r, 22, (k, x, y, ang, g) => Grain(k, x, y, ang, 11.5f, 8, C(0xF2DDB0), 2.5f)); }),
+        new("pasta", C(0xF5CF6A), (c, a, r) => { Bed(c, a, C(0xD9A63A)); Scatter(c, a, r, 36, (k, x, y, ang, _) => Bowtie(k, x, y, 18, ang)); }),
         new("pasta-long", C(0xF2C760), Spaghetti),
         new("peas", C(0x7BC043), (c, a, r) => { Bed(c, a, C(0x4E8A2C)); Scatter(c, a, r, 19, (k, x, y, _, _) => Ball(k, x, y, 9.5f, C(0x8ACD4E))); PeaPod(c, a.MidX, a.MidY); }),
-        new("rise", C(0xF1EBDD), (c, a, r) => { Bed(c, a, C(0xD8CFBE)); Scatter(c, a, r, 13, (k, x, y, ang, _) => Grain(k, x, y, ang, 7.5f, 4, C(0xFFFCF4), 2.2f)); }),
+        new("rise", C(0xF1EBDD), (c, a, r) => { Bed(c, a, C(0xE6DCC8)); Scatter(c, a, r, 17, (k, x, y, ang, _) => Grain(k, x, y, ang, 9.5f, 5, C(0xFFFDF7), 2.4f)); }),
         new("tomato", C(0xEE4B3C), (c, a, r) => { Bed(c, a, C(0x9E2E24)); foreach (var (x, y) in Quad(a, 0.25f)) Tomato(c, x, y, 29); }),
         new("cucumber", C(0x4EA23E), (c, a, r) => { Bed(c, a, C(0x2F6E2A)); for (int i = 0; i < 3; i++) Cucumber(c, a.MidX + (i - 1) * 36, a.MidY + (i % 2) * 8 - 4, 108, 80 + i * 8, r); }),
         new("peppers", C(0xE94B3C), (c, a, r) => { Bed(c, a, C(0x7A2A22)); var cols = new[] { C(0xE94B3C), C(0xFFD23F), C(0x5DB044), C(0xFF9B3D) }; int i = 0; foreach (var (x, y) in Quad(a, 0.26f)) Pepper(c, x, y, 24, cols[i], -20 + 15 * i++); }),
@@ -44,13 +44,13 @@ public static class FoodCatalog
     private static void Triangle(SKCanvas c, float x, float y, float ang, float r, SKColor color)
     {
         using var t = Shapes.Star(x, y, 3, r, r * 0.55f, ang, rounded: true);
-        Ink.Flat(c, t, color, 2.5f);
+        Ink.Lined(c, t, color, Palette.Darken(color, 0.45f), 2.5f);
     }
 
     private static void Amarant(SKCanvas c, SKRect a, Prng r)
     {
         Bed(c, a, C(0xC99A4A));
-        Scatter(c, a, r, 9, (k, x, y, _, g) => Ball(k, x, y, 3.6f, g.NextFloat() < 0.85f ? C(0xF0CE7A) : C(0xD66A8A)));
+        Scatter(c, a, r, 10, (k, x, y, _, g) => { using var p = Ink.Fill(g.NextFloat() < 0.8f ? C(0xF3D488) : C(0xD66A8A)); k.DrawCircle(x, y, 3.6f, p); });
         // two amaranth plumes lying on the grain
         for (int i = 0; i < 2; i++)
         {

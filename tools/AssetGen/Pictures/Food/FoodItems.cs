@@ -30,7 +30,9 @@ public static class FoodItems
         c.Translate(x, y);
         c.RotateDegrees(angle);
         using var g = Shapes.Oval(0, 0, rx, ry);
-        Ink.Flat(c, g, color, outline);
+        // small grains get a line in a deeper shade of their own colour, so a heap reads as food, not noise
+        if (rx < 12) Ink.Lined(c, g, color, Palette.Darken(color, 0.4f), outline);
+        else Ink.Flat(c, g, color, outline);
         using (var p = Ink.Fill(Palette.Lighten(color, 0.45f))) c.DrawOval(-rx * 0.3f, -ry * 0.3f, rx * 0.35f, ry * 0.3f, p);
         c.Restore();
     }

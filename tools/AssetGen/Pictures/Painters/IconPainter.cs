@@ -20,7 +20,7 @@ public sealed class IconPainter : IPainter
         Icon("superweapon", SuperWeapon);
         Icon("health", Health);
         Icon("level", Level);
-        Icon("star", Level);
+        Icon("star", Star);
         Icon("trap", c => { c.Translate(4, 4); c.Scale(120f / 180f); TrapArt.Draw(c); });
         Icon("pause", c => Badge(c, Palette.Teal, Pause));
         Icon("sound", c => Badge(c, Palette.Teal, Speaker));
@@ -105,10 +105,25 @@ public sealed class IconPainter : IPainter
         Ink.Body(c, heart, Palette.Berry, O, 0.45f);
     }
 
-    private static void Level(SKCanvas c)
+    private static void Star(SKCanvas c)
     {
         using var star = Shapes.Star(64, 68, 5, 58, 27, rounded: true);
         Ink.Body(c, star, Palette.Sun, O, 0.5f);
+    }
+
+    /// <summary>A medal: two ribbon tails under a teal disc holding a star.</summary>
+    private static void Level(SKCanvas c)
+    {
+        foreach (float side in new[] { -1f, 1f })
+        {
+            using var tail = new SKPath();
+            tail.AddPoly(new SKPoint[] { new(64 + side * 6, 70), new(64 + side * 34, 78), new(64 + side * 40, 122), new(64 + side * 27, 112), new(64 + side * 16, 120) }, close: true);
+            Ink.Flat(c, tail, side < 0 ? Palette.Berry : Palette.BerryDeep, O);
+        }
+        using var disc = Shapes.Circle(64, 54, 46);
+        Ink.Body(c, disc, Palette.Teal, O, 0.3f);
+        using var star = Shapes.Star(64, 57, 5, 30, 14, rounded: true);
+        Ink.Body(c, star, Palette.Sun, 4.5f, 0.5f);
     }
 
     private static void Lock(SKCanvas c)

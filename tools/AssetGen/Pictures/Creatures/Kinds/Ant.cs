@@ -6,7 +6,7 @@ namespace Nibblewick.AssetGen.Pictures.Creatures.Kinds;
 /// <summary>Kind 8: a slim ant of three segments with long jointed legs and elbowed antennae.</summary>
 public sealed class Ant : CreatureKind
 {
-    public override Anatomy Anatomy { get; } = new(new(100, 50), 24, new(100, 144), 32, 40, new(100, 32), 60);
+    public override Anatomy Anatomy { get; } = new(new(100, 50), 24, new(100, 146), 27, 35, new(100, 32), 60);
 
     public override string Name => "long-legged ant";
 
@@ -15,14 +15,14 @@ public sealed class Ant : CreatureKind
         float o = s.Outline;
         float sw = s.Frame == 0 ? 1 : -1;
         // legs from the thorax: front forward, middle sideways, back backward; long and thin
-        var feet = new (float Kx, float Ky, float Fx, float Fy)[] { (40, 62, 18, 30), (36, 92, 6, 108), (44, 112, 20, 170) };
+        var feet = new (float Kx, float Ky, float Fx, float Fy)[] { (44, 68, 64, 30), (52, 92, 90, 100), (46, 118, 76, 176) };
         for (int i = 0; i < 3; i++)
         {
             for (int side = -1; side <= 1; side += 2)
             {
                 float swing = ((i + (side > 0 ? 1 : 0)) % 2 == 0 ? 8 : -8) * sw;
                 var (kx, ky, fx, fy) = feet[i];
-                Leg(c, s, 100, 86 + i * 6, 100 + side * kx, ky + swing * 0.5f, 100 + side * fx, fy + swing, 5.5f);
+                Leg(c, s, 100, 86 + i * 6, 100 + side * kx, ky + swing * 0.5f, 100 + side * fx, fy + swing, 5f);
             }
         }
         for (int side = -1; side <= 1; side += 2)
@@ -34,12 +34,12 @@ public sealed class Ant : CreatureKind
             using var p = Ink.Stroke(Palette.Outline, o * 0.8f);
             c.DrawPath(a, p);
         }
-        using var abdomen = Shapes.Oval(100, 144, 32, 40);
+        using var abdomen = Shapes.Oval(100, 146, 27, 35);
         Ink.Body(c, abdomen, s.Body, o, 0.4f);
         for (int i = 0; i < 2; i++)
         {
             using var band = Ink.Stroke(Palette.Lighten(s.Body, 0.25f), 5);
-            c.DrawArc(SKRect.Create(72, 116 + i * 18, 56, 40), 200, 140, false, band);
+            c.DrawArc(SKRect.Create(77, 124 + i * 16, 46, 34), 200, 140, false, band);
         }
         using var thorax = Shapes.Oval(100, 90, 15, 22);
         Ink.Body(c, thorax, s.Body, o, 0.35f);

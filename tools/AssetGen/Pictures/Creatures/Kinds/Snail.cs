@@ -3,18 +3,23 @@ using SkiaSharp;
 
 namespace Nibblewick.AssetGen.Pictures.Creatures.Kinds;
 
-/// <summary>Kind 7: a snail with a spiral shell on a soft foot, and eyes on stalks.</summary>
+/// <summary>
+/// Kind 7: a snail with a spiral shell on a soft foot, and eyes on stalks. Its "head" for boss horns is
+/// the shell, so the horns never hide the eyes.
+/// </summary>
 public sealed class Snail : CreatureKind
 {
     public static readonly SKColor Skin = new(0xF6, 0xC9, 0xA0);
 
-    public override Anatomy Anatomy { get; } = new(new(100, 40), 28, new(100, 122), 56, 56, new(100, 62), 100);
+    public override Anatomy Anatomy { get; } = new(new(100, 104), 46, new(100, 129), 56, 56, new(100, 69), 107);
 
     public override string Name => "snail";
 
     public override void Draw(SKCanvas c, CreatureStyle s)
     {
         float o = s.Outline;
+        c.Save();
+        c.Translate(0, 7); // room above for the eye stalks
         float stretch = s.Frame == 0 ? 0 : 6;
         for (int side = -1; side <= 1; side += 2)
         {
@@ -48,5 +53,6 @@ public sealed class Snail : CreatureKind
             if (i == 0) spiral.MoveTo(x, y); else spiral.LineTo(x, y);
         }
         using (var p = Ink.Stroke(Palette.Darken(s.Body, 0.4f), 6)) c.DrawPath(spiral, p);
+        c.Restore();
     }
 }
