@@ -10,5 +10,6 @@ public static class SceneCatalog
         scenes.Register("Loading", LoadingScene.Build);
         scenes.Register("MainMenu", MainMenuScene.Build);
         scenes.Register("SettingsScene", SettingsScene.Build);
+        scenes.Register("Gameplay", GameplayScene.Build);
     }
 }

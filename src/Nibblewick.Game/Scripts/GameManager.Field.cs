@@ -1,0 +1,76 @@
+using System.Numerics;
+using Nibblewick.Config;
+using Nibblewick.Engine;
+using Nibblewick.Engine.Rendering;
+using Nibblewick.Systems.Debug;
+
+namespace Nibblewick.Scripts;
+
+/// <summary>What lies on the field: traps and food boxes placed and removed, creatures cleared.</summary>
+public sealed partial class GameManager
+{
+    private const string TRAP_CONTAINER_NAME = "TrapContainer";
+    private const float TRAP_SCREEN_MIN = 0.1f;
+    private const float TRAP_SCREEN_MAX = 0.9f;
+    private static readonly string[] CreatureTags = [GameplayTags.ENEMY, GameplayTags.POISONED_ENEMY, GameplayTags.SUPER_BOSS];
+    private static readonly string[] TrapTags = [GameplayTags.POISON_TRAP, GameplayTags.ALLURE_TRAP];
+
+    /// <summary>The level's poison traps, then its food boxes.</summary>
+    public void SpawnTrapsByLevel()
+    {
+        var trapContainer = GameObject.Find(TRAP_CONTAINER_NAME)!;
+        for (var i = 0; i < BalanceSystem.GetPoisonTrapCountByCurrentLevel(); i++) TrapSpawn(poisonTrapPrefab!, trapContainer);
+        for (var i = 0; i < BalanceSystem.GetAllureTrapCountByCurrentLevel(); i++) TrapSpawn(allureTrapPrefab!, trapContainer);
+    }
+
+    /// <summary>Places one trap at a random point of the middle 80 % of the screen.</summary>
+    public GameObject TrapSpawn(Prefab trapPrefab, GameObject trapContainer)
+    {
+        var random = World.Random;
+        var viewport = new Vector2(random.Range(TRAP_SCREEN_MIN, TRAP_SCREEN_MAX), random.Range(TRAP_SCREEN_MIN, TRAP_SCREEN_MAX));
+        var position = Camera.Main.ViewportToWorldPoint(viewport);
+        return GameObject.Instantiate(trapPrefab, position, trapContainer.Transform);
+    }
+
+    /// <summary>Gives every food box the picture of the level's food.</summary>
+    public void SpawnEatBoxSpritesByLevel()
+    {
+        var material = BalanceSystem.GetGroundMaterialByCurrentLevel();
+        foreach (var box in GameObject.FindGameObjectsWithTag(GameplayTags.ALLURE_TRAP))
+        foreach (var sprite in boxSprites)
+        {
+            if (sprite.Name != material) continue;
+            if (box.GetComponent<SpriteRenderer>() is { } renderer) renderer.Sprite = sprite;
+            else DebugSystem.Instance.Error("SpawnEatBoxSpritesByLevel: no SpriteRenderer on the food box " + box.Name);
+        }
+    }
+
+    /// <summary>Places the trap of an inventory item; called when the player uses one.</summary>
+    public void ApplyInventoryItem(string itemCode)
+    {
+        var trapContainer = GameObject.Find(TRAP_CONTAINER_NAME)!;
+        switch (itemCode)
+        {
+            case InventoryProductEnum.POISON_TRAP_PRODUCT:
+                TrapSpawn(poisonTrapPrefab!, trapContainer);
+                break;
+            case InventoryProductEnum.ALLURE_TRAP_PRODUCT:
+                TrapSpawn(allureTrapPrefab!, trapContainer);
+                break;
+            default:
+                DebugSystem.Instance.Error(" Spawn Not found for product key: " + itemCode);
+                break;
+        }
+    }
+
+    public void RemoveAllTraps() => DestroyAllTagged(TrapTags);
+
+    public void KillAllEnimes() => DestroyAllTagged(CreatureTags);
+
+    private static void DestroyAllTagged(string[] tags)
+    {
+        foreach (var tag in tags)
+        foreach (var target in GameObject.FindGameObjectsWithTag(tag))
+            GameObject.Destroy(target);
+    }
+}

@@ -1,0 +1,26 @@
+using Nibblewick.Engine;
+
+namespace Nibblewick.Scripts;
+
+/// <summary>
+/// The gameplay freeze rule: while the bonus menu shows its buttons or the game is paused, the
+/// creatures, traps, drawing and the boss ignore input and skip their per-frame work.
+/// </summary>
+public static class GameplayFreeze
+{
+    public static bool IsActive => IsBonusMenuShown || IsPaused;
+
+    public static bool IsBonusMenuShown => GameplayServices.IsBonusMenuShown?.Invoke() == true;
+
+    public static bool IsPaused => GameManager.Instance is { IsPaused: true };
+
+    /// <summary>A level is running: the start button was pressed and the level not yet reset.</summary>
+    public static bool HasGameStarted => GameManager.Instance is { HasGameStarted: true };
+}
+
+/// <summary>Liveness of the single instances that scene behaviours claim.</summary>
+public static class SceneInstance
+{
+    /// <summary>Alive and part of the running world; an instance from an ended world counts as absent.</summary>
+    public static bool IsLive(Component? candidate) => candidate is { IsAlive: true } && candidate.World == World.Current;
+}

@@ -1,0 +1,75 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Nibblewick.Engine;
+using Nibblewick.Engine.UI;
+using Nibblewick.Scripts;
+
+namespace Nibblewick.Views;
+
+/// <summary>Makes a floating "+N" rise, sway and fade where a creature was destroyed.</summary>
+public sealed class ScorePopupView : Behaviour
+{
+    private const string SCORE_TEXT_FORMAT = "+{0}";
+    private const int POPUP_SORTING_ORDER = 40;
+    private static readonly Vector2 CanvasSize = new(15f, 5f);
+    private const float CANVAS_UNITS_PER_WORLD_UNIT = 5f;
+    private const float FONT_SIZE = 1.5f;
+    private static readonly Color TextColor = new(1f, 1f, 0f, 1f);
+
+    private static ScorePopupView? instance;
+
+    public float floatDuration = 2f;
+    public float floatHeight = 3f;
+    public float waveAmplitude = 0.5f;
+    public float waveFrequency = 3f;
+
+    /// <summary>The live instance of the running scene, or null.</summary>
+    public static ScorePopupView? Instance => SceneInstance.IsLive(instance) ? instance : null;
+
+    protected override void Awake()
+    {
+        if (Instance is not null && instance != this) GameObject.Destroy(GameObject);
+        else instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Shows "+<paramref name="scoreValue"/>" at a world position.</summary>
+    public void ShowScorePopup(Vector2 position, int scoreValue)
+    {
+        var root = new GameObject("ScoreCanvas");
+        root.Transform.Position = position;
+        root.AddComponent<Canvas>(c =>
+        {
+            c.RenderMode = CanvasRenderMode.WorldSpace;
+            c.WorldSize = CanvasSize;
+            c.UnitsPerWorldUnit = CANVAS_UNITS_PER_WORLD_UNIT;
+            c.SortingOrder = POPUP_SORTING_ORDER;
+        });
+        var text = UiBuilder.Label("ScoreText", root.Transform, string.Format(CultureInfo.InvariantCulture, SCORE_TEXT_FORMAT, scoreValue),
+            new Vector2(0.5f), Vector2.Zero, CanvasSize, FONT_SIZE, TextColor, FontFace.Title);
+        StartCoroutine(Float(root, text));
+    }
+
+    private IEnumerator Float(GameObject root, Label text)
+    {
+        var start = root.Transform.Position;
+        var color = text.Color;
+        var elapsed = 0f;
+        while (elapsed < floatDuration)
+        {
+            if (!root.IsAlive) yield break;
+            var t = elapsed / floatDuration;
+            var sway = waveAmplitude * MathF.Sin(t * waveFrequency * 2f * MathF.PI);
+            root.Transform.Position = new Vector2(start.X + sway, start.Y + floatHeight * Math.Clamp(t, 0f, 1f));
+            text.Color = color.WithAlpha(1f - t);
+            elapsed += World.Time.DeltaTime;
+            yield return null;
+        }
+        GameObject.Destroy(root);
+    }
+}
