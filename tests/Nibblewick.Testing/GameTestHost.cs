@@ -1,6 +1,7 @@
 using System.Numerics;
 using Microsoft.Extensions.Time.Testing;
 using Nibblewick.Engine;
+using Nibblewick.Engine.Audio;
 using Nibblewick.Engine.Diagnostics;
 using Nibblewick.Engine.Storage;
 using Nibblewick.Engine.UI;
@@ -22,7 +23,8 @@ public sealed class GameTestHost : IDisposable
     private readonly List<string> log = new();
     private readonly Action<string> capture;
 
-    public GameTestHost(int seed = 1, IPreferences? preferences = null, bool batchMode = false, ISettings? settings = null)
+    public GameTestHost(int seed = 1, IPreferences? preferences = null, bool batchMode = false, ISettings? settings = null,
+        IAudioDevice? audio = null)
     {
         capture = line =>
         {
@@ -33,7 +35,7 @@ public sealed class GameTestHost : IDisposable
         Preferences = preferences ?? new MemoryPreferences();
         World = new World(new WorldOptions
         {
-            Seed = seed, IsBatchMode = batchMode, Preferences = Preferences, Clock = Clock, Settings = settings,
+            Seed = seed, IsBatchMode = batchMode, Preferences = Preferences, Clock = Clock, Settings = settings, Audio = audio,
         });
         GameApp.Install(World);
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Nibblewick.Engine;
 using Nibblewick.Engine.Routines;
+using Nibblewick.Scripts;
 using Nibblewick.Systems.Audio;
 using Nibblewick.Systems.Scene;
 
@@ -20,6 +21,8 @@ public sealed class LoadingView : Behaviour
     public float rotationSpeed = 40f;
     public float displayDelay = 5.7f;
     public GameObject? shapeImage;
+
+    protected override void Awake() => KeyboardConfigSystem.DisableCaptureAllKeyboardInput();
 
     protected override void Start()
     {

@@ -1,0 +1,59 @@
+using Nibblewick.Engine;
+using Nibblewick.Engine.UI;
+using Nibblewick.Engine.UI.Controls;
+using Nibblewick.Systems.Debug;
+using Nibblewick.Systems.Marketing;
+using Nibblewick.Systems.Save;
+
+namespace Nibblewick.Controllers;
+
+// The share form: player name, e-mail and the agreement switch, and opening the share page.
+public sealed partial class ProgressController
+{
+    public const string NAME_FIELD_NAME = "NameField";
+    public const string EMAIL_FIELD_NAME = "EmailField";
+    public const string NAME_ERROR_FIELD_NAME = "NameErrorField";
+    public const string EMAIL_ERROR_FIELD_NAME = "EmailErrorField";
+    public const string IS_AGREE_FIELD_NAME = "IsAgreeInputField";
+
+    public InputField? nameField;
+    public InputField? emailField;
+    public Label? nameError;
+    public Label? emailError;
+
+    /// <summary>Fills the form from the stored name and e-mail, only when all four form objects exist.</summary>
+    public void InitInputFileds()
+    {
+        nameField = GameObject.Find(NAME_FIELD_NAME)?.GetComponent<InputField>();
+        emailField = GameObject.Find(EMAIL_FIELD_NAME)?.GetComponent<InputField>();
+        nameError = GameObject.Find(NAME_ERROR_FIELD_NAME)?.GetComponent<Label>();
+        emailError = GameObject.Find(EMAIL_ERROR_FIELD_NAME)?.GetComponent<Label>();
+        if (nameField is null || emailField is null || nameError is null || emailError is null) return;
+        nameField.Text = SaveSystem.Instance.LoadData(SaveSystem.PLAYER_NAME_KEY, "");
+        emailField.Text = SaveSystem.Instance.LoadData(SaveSystem.PLAYER_EMAIL_KEY, "");
+    }
+
+    public void ClearErrorFields()
+    {
+        if (nameError is not null) nameError.Text = "";
+        if (emailError is not null) emailError.Text = "";
+    }
+
+    /// <summary>The typed name and e-mail and whether the agreement switch is on (off when it is missing).</summary>
+    public (string Name, string Email, bool IsAgree) GetInputValues()
+    {
+        var agree = GameObject.Find(IS_AGREE_FIELD_NAME)?.GetComponent<Toggle>();
+        if (agree is null) DebugSystem.Instance.Error("IsAgreeInputField not found");
+        return (nameField?.Text ?? "", emailField?.Text ?? "", agree?.IsOn ?? false);
+    }
+
+    /// <summary>Opens the share page for the player's encrypted result.</summary>
+    public void SendData(string name, string email)
+    {
+        var dto = ShareSystem.Instance.encryptDataHex(name, email, LastActionId());
+        Application.OpenUrl(ShareSystem.ShareUrl(dto));
+    }
+
+    // The statistics' last action id is read here once the statistics service exists; until then no action is known.
+    private static int LastActionId() => 0;
+}

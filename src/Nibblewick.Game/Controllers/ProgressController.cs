@@ -1,0 +1,152 @@
+using System.Collections;
+using System.Globalization;
+using Nibblewick.Engine;
+using Nibblewick.Engine.Routines;
+using Nibblewick.Engine.UI;
+using Nibblewick.Systems.Debug;
+using Nibblewick.Systems.Progress;
+
+namespace Nibblewick.Controllers;
+
+/// <summary>
+/// The heads-up display of the progress values: each value's text is found by object name; a change of one unit
+/// is written at once, a larger one counts up (or down) over <see cref="animationDuration"/> seconds while the
+/// font pulses. Elements of values whose display flag is off are hidden. Also carries the share form.
+/// </summary>
+public sealed partial class ProgressController : Behaviour
+{
+    public const string LEVEL_VALUE_NAME = "LevelValue";
+    public const string HEALTH_VALUE_NAME = "HealthValue";
+    public const string SUPER_WEAPON_VALUE_NAME = "SuperWeaponValue";
+    public const string SCORE_VALUE_NAME = "ScoreValue";
+    public const string COIN_VALUE_NAME = "CoinValue";
+    public const string CRYSTAL_VALUE_NAME = "CrystalValue";
+    public const string CHECKPOINT_VALUE_NAME = "CheckpointValue";
+    public const string TIME_VALUE_NAME = "TimeValue";
+    public const string ENERGY_VALUE_NAME = "EnergyValue";
+    public const string NO_ADS_VALUE_NAME = "NoAdsValue";
+
+    public float animationDuration = 2f;
+    public int animationFontSizeDelta = 20;
+    public int numberOfFontSizeChanges = 3;
+    public float startFontSize;
+    public bool isForceShow;
+
+    private readonly List<Routine> runningAnimations = new();
+    private BaseProgress[] followed = [];
+
+    private static ProgressSystem Progress => ProgressSystem.Instance;
+
+    /// <summary>The values shown and followed, in the order of the first showing.</summary>
+    private static BaseProgress[] FollowedValues =>
+    [
+        Progress.Level, Progress.HardCurrency, Progress.SoftCurrency, Progress.Health, Progress.Score,
+        Progress.SuperWeapon, Progress.Checkpoint, Progress.Time, Progress.Energy,
+    ];
+
+    /// <summary>Every element by object name with its value, in the order the hiding pass visits them.</summary>
+    private static (string Name, BaseProgress Progress)[] Elements =>
+    [
+        (LEVEL_VALUE_NAME, Progress.Level), (SCORE_VALUE_NAME, Progress.Score), (COIN_VALUE_NAME, Progress.SoftCurrency),
+        (CRYSTAL_VALUE_NAME, Progress.HardCurrency), (HEALTH_VALUE_NAME, Progress.Health),
+        (SUPER_WEAPON_VALUE_NAME, Progress.SuperWeapon), (CHECKPOINT_VALUE_NAME, Progress.Checkpoint),
+        (TIME_VALUE_NAME, Progress.Time), (ENERGY_VALUE_NAME, Progress.Energy), (NO_ADS_VALUE_NAME, Progress.NoAds),
+    ];
+
+    protected override void Start()
+    {
+        followed = FollowedValues;
+        isForceShow = true;
+        foreach (var progress in followed) ShowWithAnimationGameResult(progress.Get(), progress);
+        isForceShow = false;
+        InitInputFileds();
+        foreach (var progress in followed) progress.OnProgressUpdatedEvent += ShowWithAnimationGameResult;
+        HideDisabledProgress();
+    }
+
+    /// <summary>Shows one value from its current and last shown numbers; <paramref name="newValue"/> is not used.</summary>
+    public void ShowWithAnimationGameResult(int newValue, BaseProgress progress)
+    {
+        var name = ElementNameOf(progress);
+        int current = 0, shown = 0;
+        if (name is null)
+        {
+            DebugSystem.Instance.Error("ShowWithAnimationGameResult not fount type of progress" + progress);
+            name = "";
+        }
+        else
+        {
+            current = progress.Get();
+            shown = progress.GetShownProgress();
+        }
+        var text = FindText(name);
+        var change = Math.Abs(current - shown);
+        if (text is not null && change == 1) text.Text = current.ToString(CultureInfo.InvariantCulture);
+        progress.Shown();
+        if (text is not null && (change > 1 || isForceShow)) StartAnimation(AnimateScoreChange(shown, current, text));
+    }
+
+    /// <summary>Counts the text from one number to another over the animation time, pulsing its font size.</summary>
+    public IEnumerator AnimateScoreChange(int currentValue, int newValue, Label? textObject)
+    {
+        if (textObject is null) yield break;
+        var start = currentValue;
+        var timer = 0f;
+        if (startFontSize == 0f) startFontSize = textObject.FontSize;
+        while (timer < animationDuration)
+        {
+            var t = timer / animationDuration;
+            var shownNumber = MathF.Round(start + (newValue - start) * Math.Clamp(t, 0f, 1f), MidpointRounding.ToEven);
+            textObject.Text = ((int)shownNumber).ToString(CultureInfo.InvariantCulture);
+            textObject.FontSize = startFontSize + MathF.Sin(t * MathF.PI * numberOfFontSizeChanges) * animationFontSizeDelta;
+            timer += World.Time.DeltaTime;
+            yield return null;
+        }
+        textObject.Text = newValue.ToString(CultureInfo.InvariantCulture);
+        textObject.FontSize = startFontSize;
+    }
+
+    public Routine StartAnimation(IEnumerator animation)
+    {
+        var routine = StartCoroutine(animation);
+        runningAnimations.Add(routine);
+        return routine;
+    }
+
+    public void StopAnimation(Routine routine)
+    {
+        if (!runningAnimations.Remove(routine)) return;
+        StopCoroutine(routine);
+    }
+
+    public void StopAllAnimations()
+    {
+        foreach (var routine in runningAnimations) StopCoroutine(routine);
+        runningAnimations.Clear();
+    }
+
+    /// <summary>Shows each element's parent exactly when its value's display flag is set.</summary>
+    public void HideDisabledProgress()
+    {
+        foreach (var (name, progress) in Elements)
+            if (FindText(name)?.Transform.Parent is { } parent)
+                parent.GameObject.SetActive(progress.IsDisplayOnUI());
+    }
+
+    private static string? ElementNameOf(BaseProgress progress)
+    {
+        foreach (var (name, candidate) in Elements)
+            if (ReferenceEquals(candidate, progress)) return name;
+        return null;
+    }
+
+    // Elements may sit under a hidden parent; their numbers are still kept up to date.
+    private static Label? FindText(string name) =>
+        name.Length == 0 ? null : GameObject.FindIncludingInactive(name)?.GetComponent<Label>();
+
+    protected override void OnDestroy()
+    {
+        foreach (var progress in followed) progress.OnProgressUpdatedEvent -= ShowWithAnimationGameResult;
+        StopAllAnimations();
+    }
+}

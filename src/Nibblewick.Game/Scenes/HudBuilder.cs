@@ -1,0 +1,81 @@
+using System.Numerics;
+using Nibblewick.Controllers;
+using Nibblewick.Engine;
+using Nibblewick.Engine.UI;
+
+namespace Nibblewick.Scenes;
+
+/// <summary>
+/// The heads-up display of a play screen: the value chips ("LevelValue", "ScoreValue", "CoinValue",
+/// "CrystalValue", "SuperWeaponValue", "HealthValue"), "PauseButton" and "PausePanel" with "MenuButton" and
+/// "ResumePauseButton", and the behaviours that run them. It takes the top <see cref="HEIGHT"/> canvas units.
+/// </summary>
+public static class HudBuilder
+{
+    public const float HEIGHT = 170f;
+    public const int SORTING_ORDER = 20;
+    private static readonly Vector2 TopLeft = new(0, 1);
+    private static readonly Vector2 ChipSize = new(176, 104);
+
+    public static Canvas Build()
+    {
+        ShellKit.Audio();
+        var canvas = UiBuilder.Canvas("HudCanvas", SORTING_ORDER);
+        var root = canvas.Transform;
+        ValueChips(root);
+        PausePanel(root);
+        PauseButton(root);
+        new GameObject("PauseController").AddComponent<PauseController>();
+        var hud = new GameObject("Hud");
+        hud.AddComponent<ProgressController>();
+        hud.AddComponent<ButtonActionController>();
+        return canvas;
+    }
+
+    private static void ValueChips(Transform root)
+    {
+        (string Name, string Icon)[] chips =
+        [
+            (ProgressController.LEVEL_VALUE_NAME, "ui/icon_level"), (ProgressController.SCORE_VALUE_NAME, "ui/icon_star"),
+            (ProgressController.COIN_VALUE_NAME, "ui/icon_coin"), (ProgressController.CRYSTAL_VALUE_NAME, "ui/icon_crystal"),
+            (ProgressController.SUPER_WEAPON_VALUE_NAME, "ui/icon_superweapon"), (ProgressController.HEALTH_VALUE_NAME, "ui/icon_health"),
+        ];
+        for (var i = 0; i < chips.Length; i++)
+            Chip(root, chips[i].Name, chips[i].Icon, new Vector2(24 + ChipSize.X / 2 + i * (ChipSize.X + 8), -28 - ChipSize.Y / 2));
+    }
+
+    /// <summary>One value: a dark rounded chip (the element) holding an icon and the number text.</summary>
+    private static void Chip(Transform root, string valueName, string icon, Vector2 position)
+    {
+        var chip = UiBuilder.Image(valueName.Replace("Value", "Element"), root, SceneKit.Sprite("ui/panel_dark"), TopLeft,
+            position, ChipSize);
+        chip.BorderScale = 0.5f;
+        UiBuilder.Image("Icon", chip.Transform, SceneKit.Sprite(icon), new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(68, 68));
+        var number = UiBuilder.Label(valueName, chip.Transform, "0", new Vector2(0, 0.5f), new Vector2(128, 0), new Vector2(100, 90),
+            46f, Palette.Cream, FontFace.Title);
+        number.Alignment = TextAlignment.Center;
+        number.Wrap = false;
+    }
+
+    private static void PauseButton(Transform root)
+    {
+        var button = UiBuilder.Button(PauseController.PAUSE_BUTTON_NAME, root, SceneKit.Sprite("ui/button_secondary"), null,
+            new Vector2(1, 1), new Vector2(-92, -80), new Vector2(128, 128), pressed: SceneKit.Sprite("ui/button_secondary_pressed"));
+        UiBuilder.Image("Icon", button.Transform, SceneKit.Sprite("ui/icon_pause"), ShellKit.Center, Vector2.Zero, new Vector2(84, 84))
+            .RaycastTarget = false;
+    }
+
+    private static void PausePanel(Transform root)
+    {
+        var veil = UiBuilder.Image(PauseController.PAUSE_PANEL_NAME, root, null, ShellKit.Center, Vector2.Zero, Vector2.Zero,
+            new Color(0, 0, 0, 0.55f));
+        veil.GetComponent<RectTransform>()!.Stretch();
+        var window = ShellKit.Panel("PauseWindow", veil.Transform, ShellKit.Center, new Vector2(0, 40), new Vector2(780, 720));
+        UiBuilder.Label("PauseTitle", window.Transform, "Paused", ShellKit.Top, new Vector2(0, -130), new Vector2(700, 150), 104f,
+            Palette.Ink, FontFace.Title);
+        ShellKit.Button(ButtonActionController.RESUME_PAUSE_BUTTON_NAME, window.Transform, "Resume", ShellKit.Center,
+            new Vector2(0, -20), new Vector2(560, 150));
+        ShellKit.Button(ButtonActionController.MENU_BUTTON_NAME, window.Transform, "Menu", ShellKit.Center, new Vector2(0, -200),
+            new Vector2(560, 140), secondary: true);
+    }
+}
