@@ -42,6 +42,7 @@ public static partial class GameplayScene
         BuildHud();
         BuildGameManager();
         ShellKit.Routing();
+        HudBuilder.Build();
     }
 
     private static void BuildCamera()

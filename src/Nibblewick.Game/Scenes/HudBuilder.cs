@@ -17,18 +17,22 @@ public static class HudBuilder
     private static readonly Vector2 TopLeft = new(0, 1);
     private static readonly Vector2 ChipSize = new(176, 104);
 
+    /// <summary>
+    /// Adds the display to the scene being built. Value chips and the pause button that the scene already has are
+    /// kept (the pause button moves onto this canvas so it stays above the pause panel); the scene's button
+    /// routing is used when it has one.
+    /// </summary>
     public static Canvas Build()
     {
         ShellKit.Audio();
         var canvas = UiBuilder.Canvas("HudCanvas", SORTING_ORDER);
         var root = canvas.Transform;
-        ValueChips(root);
+        if (GameObject.FindIncludingInactive(ProgressController.SCORE_VALUE_NAME) is null) ValueChips(root);
         PausePanel(root);
         PauseButton(root);
         new GameObject("PauseController").AddComponent<PauseController>();
-        var hud = new GameObject("Hud");
-        hud.AddComponent<ProgressController>();
-        hud.AddComponent<ButtonActionController>();
+        new GameObject("Hud").AddComponent<ProgressController>();
+        if (World.Require().Objects.FindComponent<ButtonActionController>() is null) ShellKit.Routing();
         return canvas;
     }
 
@@ -59,6 +63,11 @@ public static class HudBuilder
 
     private static void PauseButton(Transform root)
     {
+        if (GameObject.FindIncludingInactive(PauseController.PAUSE_BUTTON_NAME) is { } existing)
+        {
+            existing.Transform.SetParent(root, keepWorldPosition: false);
+            return;
+        }
         var button = UiBuilder.Button(PauseController.PAUSE_BUTTON_NAME, root, SceneKit.Sprite("ui/button_secondary"), null,
             new Vector2(1, 1), new Vector2(-92, -80), new Vector2(128, 128), pressed: SceneKit.Sprite("ui/button_secondary_pressed"));
         UiBuilder.Image("Icon", button.Transform, SceneKit.Sprite("ui/icon_pause"), ShellKit.Center, Vector2.Zero, new Vector2(84, 84))

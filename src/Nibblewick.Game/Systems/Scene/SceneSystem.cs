@@ -15,6 +15,8 @@ public sealed class SceneSystem
 {
     public const string PROGRESS_CONTAINER_NAME = "ConttainerLoadSceneAsync";
     private const float ACTIVATION_PROGRESS = 0.9f;
+    // The engine's progress is a float sum; 0.9 may arrive a hair below.
+    private const float PROGRESS_TOLERANCE = 1e-4f;
 
     private static SceneSystem? instance;
     private readonly World world;
@@ -114,7 +116,7 @@ public sealed class SceneSystem
         {
             var progress = Math.Clamp(operation.Progress / ACTIVATION_PROGRESS, 0f, 1f);
             if (container is not null) ShowProgress(progress);
-            if (operation.Progress >= ACTIVATION_PROGRESS)
+            if (operation.Progress >= ACTIVATION_PROGRESS - PROGRESS_TOLERANCE)
             {
                 operation.AllowSceneActivation = true;
                 container?.SetActive(false);
