@@ -29,6 +29,7 @@ public sealed class Generator(string assetsDir, string reviewDir)
         new FontInstaller(assetsDir).Run();
         using var sprites = new SpriteCatalog();
         foreach (var painter in Painters()) painter.Paint(sprites);
+        EdgeCheck.Report(sprites);
         sprites.WriteTo(Path.Combine(assetsDir, "sprites"));
         Console.WriteLine($"sprites: {sprites.Entries.Count()} written");
         ContactSheet.Write(sprites, Path.Combine(reviewDir, "contact_sheet.png"));

@@ -27,7 +27,7 @@ public sealed class Caterpillar : CreatureKind
             using var dot = Ink.Fill(Palette.Darken(s.Body, 0.25f));
             c.DrawCircle(x, y + 3, r * 0.22f, dot);
         }
-        Antennae(c, s, 100, 26, 12, 20, Palette.Kind(5));
+        Antennae(c, s, 100, 26, 12, 14, Palette.Kind(5));
         using var head = Shapes.Circle(100, 44, 30);
         Ink.Body(c, head, s.Body, o, 0.4f);
         Eyes(c, s, 100, 38, 13, 10);
