@@ -52,18 +52,28 @@ public sealed class TypewriterEffect : Behaviour
         if (uiText is not null) uiText.Text = "";
     }
 
+    /// <summary>
+    /// Writes one more character each <see cref="delay"/> seconds. The pace follows the clock from the start
+    /// of the typing, so frames that fall between two characters never stretch the total time.
+    /// </summary>
     public IEnumerator TypingText()
     {
         SetTargetShown(true);
         var text = fullText;
-        for (var i = 0; i < text.Length; i++)
+        var step = delay;
+        var startedAt = World.Time.ElapsedPrecise;
+        var typed = 0;
+        while (typed < text.Length)
         {
-            if (uiText is not null) uiText.Text = string.Concat(text.AsSpan(0, i + 1), CURSOR);
-            yield return new WaitForSeconds(delay);
+            typed = Math.Clamp(CharactersDue(startedAt, step), typed + 1, text.Length);
+            if (uiText is not null) uiText.Text = string.Concat(text.AsSpan(0, typed), CURSOR);
+            yield return new WaitForSeconds((float)(startedAt + typed * step - World.Time.ElapsedPrecise));
         }
         isFinishTyping = true;
         StopSFXInLoop();
     }
+
+    private int CharactersDue(double startedAt, float step) => (int)((World.Time.ElapsedPrecise - startedAt) / step + 1e-4) + 1;
 
     public void StopSFXInLoop() => AudioSystem.Current?.StopSFXInLoop();
 
