@@ -64,6 +64,8 @@ public sealed partial class ButtonActionController
 
     public void OnStartButtonClick(GameObject button) => GameManager.Instance?.GameLevelStart();
 
+    public void OnShareToSiteButtonClick(GameObject button) => GetComponent<ProgressController>()?.ShareToSite();
+
     public void OnExitButtonClick(GameObject button) => StartCoroutine(AppExitRoutine());
 
     public IEnumerator AppExitRoutine()

@@ -4,6 +4,7 @@ using Nibblewick.Engine.UI.Controls;
 using Nibblewick.Systems.Debug;
 using Nibblewick.Systems.Marketing;
 using Nibblewick.Systems.Save;
+using Nibblewick.Systems.Validation;
 
 namespace Nibblewick.Controllers;
 
@@ -45,6 +46,29 @@ public sealed partial class ProgressController
         var agree = GameObject.Find(IS_AGREE_FIELD_NAME)?.GetComponent<Toggle>();
         if (agree is null) DebugSystem.Instance.Error("IsAgreeInputField not found");
         return (nameField?.Text ?? "", emailField?.Text ?? "", agree?.IsOn ?? false);
+    }
+
+    public const float VALIDATION_TOAST_SECONDS = 2f;
+
+    /// <summary>Checks the form; when it passes, stores the name and e-mail and opens the share page.</summary>
+    public void ShareToSite()
+    {
+        ClearErrorFields();
+        var (name, email, isAgree) = GetInputValues();
+        try
+        {
+            new ValidationTextSystem(name, "Name").ValidateNotEmpty().ValidateMaxLength(40).ValidateOnlyLatin();
+            new ValidationTextSystem(email, "Email").ValidateNotEmpty().ValidateMaxLength(40).ValidateEmail().ValidateOnlyLatin();
+            new ValidationTextSystem(isAgree, "I agree").ValidateChecked();
+        }
+        catch (ValidationException e)
+        {
+            World.Toast.Show(e.Message, VALIDATION_TOAST_SECONDS, "Error");
+            return;
+        }
+        SaveSystem.Instance.SaveData(SaveSystem.PLAYER_NAME_KEY, name);
+        SaveSystem.Instance.SaveData(SaveSystem.PLAYER_EMAIL_KEY, email);
+        SendData(name, email);
     }
 
     /// <summary>Opens the share page for the player's encrypted result.</summary>

@@ -18,13 +18,14 @@ public static class HudBuilder
     private static readonly Vector2 ChipSize = new(176, 104);
 
     /// <summary>
-    /// Adds the display to the scene being built. Value chips and the pause button that the scene already has are
+    /// Adds the display, and the field's ambient scenery, to the scene being built. Value chips and the pause button that the scene already has are
     /// kept (the pause button moves onto this canvas so it stays above the pause panel); the scene's button
     /// routing is used when it has one.
     /// </summary>
     public static Canvas Build()
     {
         ShellKit.Audio();
+        AmbientScenery.Field();
         var canvas = UiBuilder.Canvas("HudCanvas", SORTING_ORDER);
         var root = canvas.Transform;
         if (GameObject.FindIncludingInactive(ProgressController.SCORE_VALUE_NAME) is null) ValueChips(root);

@@ -13,6 +13,7 @@ public static class MainMenuScene
     public static void Build()
     {
         var root = ShellKit.Screen(Palette.Sky).Transform;
+        AmbientScenery.Menu();
         UiBuilder.Image("Logo", root, SceneKit.Sprite("ui/logo"), ShellKit.Top, new Vector2(0, -330), new Vector2(860, 382));
 
         ShellKit.Button("PlayButton", root, "Play", Middle, new Vector2(0, 200), new Vector2(720, 180), fontSize: 84f);

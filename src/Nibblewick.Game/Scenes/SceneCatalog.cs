@@ -10,6 +10,12 @@ public static class SceneCatalog
         scenes.Register("Loading", LoadingScene.Build);
         scenes.Register("MainMenu", MainMenuScene.Build);
         scenes.Register("SettingsScene", SettingsScene.Build);
+        scenes.Register("ShareScene", ShareScene.Build);
+        scenes.Register("WinScene", WinScene.Build);
+        scenes.Register("EnemyShapesScene", EnemyShapesScene.Build);
+        scenes.Register("NarrationScene", NarrationScene.Build);
+        scenes.Register("BonusScene", PlaceholderScreens.BuildBonus);
+        scenes.Register("AuthScene", PlaceholderScreens.BuildAuth);
         scenes.Register("Gameplay", GameplayScene.Build);
     }
 }

@@ -111,4 +111,43 @@ public static class ShellKit
     /// <summary>A rounded cream panel behind a group of controls.</summary>
     public static Image Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size) =>
         UiBuilder.Image(name, parent, SceneKit.Sprite("ui/panel"), anchor, position, size);
+
+    /// <summary>A text box named <paramref name="name"/> with a caption above and a hint shown while it is empty.</summary>
+    public static InputField Field(string name, Transform parent, string caption, string hint, Vector2 position,
+        InputContentType type = InputContentType.Standard)
+    {
+        UiBuilder.Label(name + "Caption", parent, caption, Top, position + new Vector2(0, 100), new Vector2(800, 70), 46f,
+            Palette.Ink, FontFace.Title).Alignment = TextAlignment.Left;
+        var box = UiBuilder.Image(name, parent, SceneKit.Sprite("ui/input_field"), Top, position, new Vector2(800, 120));
+        var text = UiBuilder.Label("Text", box.Transform, "", Center, Vector2.Zero, new Vector2(740, 100), 48f, Palette.Ink);
+        text.Alignment = TextAlignment.Left;
+        text.Wrap = false;
+        var placeholder = UiBuilder.Label("Placeholder", box.Transform, hint, Center, Vector2.Zero, new Vector2(740, 100), 48f,
+            Palette.Ink.WithAlpha(0.4f));
+        placeholder.Alignment = TextAlignment.Left;
+        return box.GameObject.AddComponent<InputField>(f =>
+        {
+            f.TextComponent = text;
+            f.Placeholder = placeholder;
+            f.ContentType = type;
+            f.CharacterLimit = 60;
+        });
+    }
+
+    /// <summary>A small red text under a field for its error.</summary>
+    public static Label ErrorText(string name, Transform parent, Vector2 position) =>
+        UiBuilder.Label(name, parent, "", Top, position, new Vector2(800, 60), 36f, Palette.Danger);
+
+    /// <summary>One value shown as an icon and its number ("…Value") on a small cream chip.</summary>
+    public static Label ValueChip(string valueName, Transform parent, string icon, Vector2 anchor, Vector2 position)
+    {
+        var chip = UiBuilder.Image(valueName.Replace("Value", "Element"), parent, SceneKit.Sprite("ui/panel"), anchor, position,
+            new Vector2(300, 120));
+        chip.BorderScale = 0.5f;
+        UiBuilder.Image("Icon", chip.Transform, SceneKit.Sprite(icon), new Vector2(0, 0.5f), new Vector2(64, 0), new Vector2(84, 84));
+        var number = UiBuilder.Label(valueName, chip.Transform, "0", new Vector2(0, 0.5f), new Vector2(190, 0), new Vector2(180, 100),
+            56f, Palette.Ink, FontFace.Title);
+        number.Wrap = false;
+        return number;
+    }
 }

@@ -1,4 +1,5 @@
 using Nibblewick.Engine.Storage;
+using Nibblewick.Game.Tests.Support;
 using Nibblewick.Systems.Scene;
 using Nibblewick.Testing;
 
@@ -10,7 +11,7 @@ public sealed class ShellTestHost : IDisposable
     public ShellTestHost(IPreferences? preferences = null, bool batchMode = false)
     {
         Audio = new RecordingAudioDevice();
-        Host = new GameTestHost(seed: 1, preferences: preferences, batchMode: batchMode, audio: Audio);
+        Host = new GameTestHost(seed: 1, preferences: preferences, batchMode: batchMode, settings: DevelopmentSettings.Load(), audio: Audio);
         Audio.World = Host.World;
     }
 
