@@ -61,6 +61,7 @@ public sealed class World : IDisposable
     public PhysicsWorld2D Physics2D { get; } = new();
     public UiEventSystem Ui { get; }
     public ToastOverlay Toast { get; }
+    public AppFocus Focus { get; } = new();
     public MainThreadQueue MainThread { get; } = new();
     public IPreferences Preferences { get; }
     public ISettings Settings { get; }
