@@ -31,7 +31,9 @@ public static class HudBuilder
         if (GameObject.FindIncludingInactive(ProgressController.SCORE_VALUE_NAME) is null) ValueChips(root);
         PausePanel(root);
         PauseButton(root);
-        new GameObject("PauseController").AddComponent<PauseController>();
+        var pause = new GameObject("PauseController");
+        pause.AddComponent<PauseController>();
+        pause.AddComponent<FocusPauseController>();
         new GameObject("Hud").AddComponent<ProgressController>();
         if (World.Require().Objects.FindComponent<ButtonActionController>() is null) ShellKit.Routing();
         return canvas;

@@ -61,6 +61,7 @@ public static class ShellKit
     {
         var button = UiBuilder.Button(ButtonActionController.MENU_BUTTON_NAME, parent, SceneKit.Sprite("ui/button_secondary"),
             null, new Vector2(0, 1), new Vector2(110, -110), new Vector2(150, 150), pressed: SceneKit.Sprite("ui/button_secondary_pressed"));
+        button.GetComponent<Image>()!.BorderScale = 0.55f;
         UiBuilder.Image("Icon", button.Transform, SceneKit.Sprite("ui/icon_back"), Center, Vector2.Zero, new Vector2(96, 96));
         return button;
     }

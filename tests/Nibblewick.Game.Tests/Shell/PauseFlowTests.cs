@@ -1,0 +1,118 @@
+using System.Numerics;
+using Nibblewick.Controllers;
+using Nibblewick.Engine;
+using Nibblewick.Engine.UI;
+using Nibblewick.Scripts;
+using Nibblewick.Systems.Audio;
+
+namespace Nibblewick.Game.Tests.Shell;
+
+public sealed class PauseFlowTests : IDisposable
+{
+    private readonly ShellTestHost shell = new();
+
+    public PauseFlowTests() => shell.Host.Start("Gameplay");
+
+    public void Dispose() => shell.Dispose();
+
+    private GameObject PausePanel => shell.Host.Find("PausePanel");
+    private GameObject PauseButton => shell.Host.Find("PauseButton");
+    private bool MenuButtonsShown => shell.Host.Find("MenuButton").ActiveSelf && shell.Host.Find("ResumePauseButton").ActiveSelf;
+    private RecordingAudioDevice.Voice Music => shell.Audio.Started("Gameplay").Last();
+
+    private void StartLevel()
+    {
+        shell.Host.Tap("StartButton");
+        Assert.True(GameplayFreeze.HasGameStarted);
+    }
+
+    [Fact]
+    public void The_play_screen_opens_with_its_menu_and_resume_buttons_and_panel_hidden()
+    {
+        Assert.False(PausePanel.ActiveSelf);
+        Assert.False(shell.Host.Find("MenuButton").ActiveSelf);
+        Assert.False(shell.Host.Find("ResumePauseButton").ActiveSelf);
+        Assert.Empty(shell.Errors);
+    }
+
+    [Fact]
+    public void Pause_freezes_time_and_sound_and_greys_the_button_and_pausing_again_restores_everything()
+    {
+        StartLevel();
+        shell.Host.Tap(PauseButton);
+        Assert.True(PausePanel.ActiveSelf);
+        Assert.True(MenuButtonsShown);
+        Assert.Equal(0f, shell.Host.World.Time.TimeScale);
+        Assert.True(Music.Paused);
+        Assert.Equal(new Vector2(1.3f), PauseButton.Transform.LocalScale);
+        Assert.Equal(new Color(0.7f, 0.7f, 0.7f), PauseButton.GetComponent<Image>()!.Color);
+        var elapsed = shell.Host.World.Time.Elapsed;
+        shell.Host.RunSeconds(1);
+        Assert.Equal(elapsed, shell.Host.World.Time.Elapsed);
+
+        shell.Host.Tap(PauseButton);
+        Assert.False(PausePanel.ActiveSelf);
+        Assert.False(MenuButtonsShown);
+        Assert.Equal(1f, shell.Host.World.Time.TimeScale);
+        Assert.False(Music.Paused);
+        Assert.Equal(Vector2.One, PauseButton.Transform.LocalScale);
+        Assert.Equal(Color.White, PauseButton.GetComponent<Image>()!.Color);
+    }
+
+    [Fact]
+    public void Resume_continues_the_game_but_leaves_the_pause_button_enlarged()
+    {
+        StartLevel();
+        shell.Host.Tap(PauseButton);
+        shell.Host.Tap("ResumePauseButton");
+        Assert.False(PausePanel.ActiveSelf);
+        Assert.False(MenuButtonsShown);
+        Assert.Equal(1f, shell.Host.World.Time.TimeScale);
+        Assert.False(Music.Paused);
+        Assert.Equal(new Vector2(1.3f), PauseButton.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Menu_while_paused_runs_time_again_and_opens_the_main_menu()
+    {
+        StartLevel();
+        shell.Host.Tap(PauseButton);
+        shell.Host.Tap("MenuButton");
+        shell.Host.RunFrames(2);
+        Assert.Equal("MainMenu", shell.ActiveScene);
+        Assert.Equal(1f, shell.Host.World.Time.TimeScale);
+        Assert.Single(shell.Audio.Sounding("Menu"));
+    }
+
+    [Fact]
+    public void Losing_focus_pauses_a_running_level_through_the_pause_button_and_nothing_else()
+    {
+        shell.Host.World.Focus.Report(false);
+        shell.Host.RunFrames(1);
+        Assert.False(PausePanel.ActiveSelf);
+        shell.Host.World.Focus.Report(true);
+
+        StartLevel();
+        shell.Host.World.Focus.Report(false);
+        shell.Host.RunFrames(1);
+        Assert.True(PausePanel.ActiveSelf);
+        Assert.True(MenuButtonsShown);
+        Assert.Equal(0f, shell.Host.World.Time.TimeScale);
+
+        shell.Host.World.Focus.Report(true);
+        shell.Host.World.Focus.Report(false);
+        Assert.True(PausePanel.ActiveSelf);
+        Assert.True(PauseController.Instance!.GetIsPaused());
+    }
+
+    [Fact]
+    public void Pausing_stops_named_sounds_for_good()
+    {
+        StartLevel();
+        AudioSystem.Instance.PlayAudio("Run", isLoop: true);
+        shell.Host.Tap(PauseButton);
+        shell.Host.Tap(PauseButton);
+        Assert.Empty(AudioSystem.Instance.AudioSourceDictionary);
+        Assert.Empty(shell.Audio.Sounding("Run"));
+    }
+}
