@@ -131,6 +131,28 @@ public sealed class DrawnLoopTests
         Assert.True(grubbit.IsAlive);
     }
 
+    [Theory]
+    [InlineData(true, "The region intersects the specified region!")]
+    [InlineData(false, "The region does not intersect the specified region.")]
+    public void The_simple_drawing_closes_near_its_start_and_reports_what_lies_under_its_centre(bool boxInside, string line)
+    {
+        using var hunt = HuntHost.Open();
+        Arrange(hunt, []);
+        if (boxInside) hunt.FoodBoxes[0].Transform.Position = LoopCenter;
+        var simple = new GameObject("SimpleDrawing");
+        simple.AddComponent<LineRenderer>();
+        var drawing = simple.AddComponent<DrawAreaController>();
+        hunt.Host.RunFrames(1);
+
+        hunt.DrawLoop(LoopCenter, 1.2f, 1.2f, corners: 30);
+
+        Assert.Contains(hunt.Host.Log, l => l.Contains("[Info] " + line));
+        Assert.False(drawing.isDrawing);
+        Assert.Equal(drawing.points[0], drawing.points[^1]);
+        Assert.True(drawing.lineRenderer.Points.Count > 3, "the closed line stays until the next path");
+        Assert.True(hunt.FoodBoxes.Count > 0);
+    }
+
     private static void AssertNoLineWhileDragging(HuntHost hunt)
     {
         var loop = DrawnLoop(hunt);
