@@ -88,4 +88,17 @@ public sealed class AmbientViewTests : IDisposable
         Assert.Equal(1, animator.FrameIndex);
         Assert.Same(frames[1], animator.GetComponent<SpriteRenderer>()!.Sprite);
     }
+
+    [Fact]
+    public void A_circling_object_with_random_settings_circles_at_a_radius_of_4_to_7_at_speed_1()
+    {
+        var circle = Make<CircleMovement>(Vector2.Zero, c => c.isInitRandomParams = true);
+        shell.Host.RunFrames(2);
+        Assert.InRange(circle.radius, 4f, 7f);
+        Assert.Equal(1f, circle.speed);
+        Assert.Contains(circle.spin, new[] { -1f, 1f });
+        var distance = new Vector2(circle.Transform.Position.X - circle.center.X, circle.Transform.Z - circle.center.Z).Length();
+        Assert.Equal(circle.radius, distance, 3);
+        Assert.Equal(5f, circle.Transform.Position.Y);
+    }
 }
