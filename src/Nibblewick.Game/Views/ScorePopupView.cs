@@ -14,8 +14,11 @@ public sealed class ScorePopupView : Behaviour
     private const int POPUP_SORTING_ORDER = 40;
     private static readonly Vector2 CanvasSize = new(15f, 5f);
     private const float CANVAS_UNITS_PER_WORLD_UNIT = 5f;
-    private const float FONT_SIZE = 1.5f;
+    /// <summary>Canvas units: the text stands 0.6 world units tall, readable over the field.</summary>
+    private const float FONT_SIZE = 3f;
+    private static readonly Vector2 ShadowOffset = new(0.22f, -0.22f);
     private static readonly Color TextColor = new(1f, 1f, 0f, 1f);
+    private static readonly Color ShadowColor = new(0.23f, 0.16f, 0.12f, 0.85f);
 
     private static ScorePopupView? instance;
 
@@ -50,15 +53,19 @@ public sealed class ScorePopupView : Behaviour
             c.UnitsPerWorldUnit = CANVAS_UNITS_PER_WORLD_UNIT;
             c.SortingOrder = POPUP_SORTING_ORDER;
         });
-        var text = UiBuilder.Label("ScoreText", root.Transform, string.Format(CultureInfo.InvariantCulture, SCORE_TEXT_FORMAT, scoreValue),
-            new Vector2(0.5f), Vector2.Zero, CanvasSize, FONT_SIZE, TextColor, FontFace.Title);
-        StartCoroutine(Float(root, text));
+        var caption = string.Format(CultureInfo.InvariantCulture, SCORE_TEXT_FORMAT, scoreValue);
+        var shadow = UiBuilder.Label("ScoreShadow", root.Transform, caption, new Vector2(0.5f), ShadowOffset, CanvasSize, FONT_SIZE,
+            ShadowColor, FontFace.Title);
+        var text = UiBuilder.Label("ScoreText", root.Transform, caption, new Vector2(0.5f), Vector2.Zero, CanvasSize, FONT_SIZE,
+            TextColor, FontFace.Title);
+        StartCoroutine(Float(root, text, shadow));
     }
 
-    private IEnumerator Float(GameObject root, Label text)
+    private IEnumerator Float(GameObject root, Label text, Label shadow)
     {
         var start = root.Transform.Position;
         var color = text.Color;
+        var shadowColor = shadow.Color;
         var elapsed = 0f;
         while (elapsed < floatDuration)
         {
@@ -67,6 +74,7 @@ public sealed class ScorePopupView : Behaviour
             var sway = waveAmplitude * MathF.Sin(t * waveFrequency * 2f * MathF.PI);
             root.Transform.Position = new Vector2(start.X + sway, start.Y + floatHeight * Math.Clamp(t, 0f, 1f));
             text.Color = color.WithAlpha(1f - t);
+            shadow.Color = shadowColor.WithAlpha(shadowColor.A * (1f - t));
             elapsed += World.Time.DeltaTime;
             yield return null;
         }
