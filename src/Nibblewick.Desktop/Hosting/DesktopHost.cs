@@ -1,14 +1,7 @@
-using System.Diagnostics;
-using Nibblewick.Desktop.Audio;
 using Nibblewick.Desktop.Platform;
 using Nibblewick.Desktop.Rendering;
-using Nibblewick.Desktop.Scripting;
-using Nibblewick.Desktop.Text;
-using Nibblewick.Engine;
-using Nibblewick.Engine.Diagnostics;
 using Nibblewick.Engine.Rendering;
 using Raylib_cs;
-using RlColor = Raylib_cs.Color;
 
 namespace Nibblewick.Desktop.Hosting;
 
@@ -17,77 +10,82 @@ namespace Nibblewick.Desktop.Hosting;
 /// frame feeds input (or the script's), steps the world by the measured frame time, and draws its draw list
 /// and the cursor. F11 toggles full screen; Escape and F11 also reach the game.
 /// </summary>
-public sealed class DesktopHost(HostStartup startup)
+public sealed class DesktopHost(HostOptions options)
 {
     public const int WindowWidth = 540, WindowHeight = 960, TargetFps = 60;
-    private static readonly RlColor BarColor = new(18, 18, 22, 255);
 
-    private readonly HostOptions options = startup.Options;
+    private readonly StartupTimeline timeline = new(options.MainEnteredAt);
     private readonly List<string> screenshotsDue = new();
     private bool captureFailed;
 
     public int Run()
     {
-        var fonts = LoadFonts();
-        var world = CreateWorld(fonts);
-        OpenWindow();
-        var textures = new TextureCache();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var setup = BackgroundSetup.Start(options, timeline, screenshotsDue.Add);
+        if (!OpenWindow()) return NoWindow(setup);
+        timeline.Mark("window open");
+        DesktopSession session;
         try
         {
-            var cursor = new CursorOverlay(world.Assets.Sprite(CursorOverlay.SpriteName), textures);
-            Loop(world, new RaylibRenderer(textures, fonts), cursor);
+            session = setup.Finish();
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        try
+        {
+            Loop(session);
         }
         finally
         {
-            textures.Dispose();
-            fonts.Dispose();
-            HostStartup.Shutdown(world);
+            session.Dispose();
             Raylib.CloseWindow();
         }
         return captureFailed ? HostLauncher.Failure : HostLauncher.Success;
     }
 
-    private World CreateWorld(FontSet fonts)
+    /// <summary>No display to open a window on: bad input still reads as such, anything else is a failure.</summary>
+    private static int NoWindow(BackgroundSetup setup)
     {
-        var audio = OpenAudio();
-        try
-        {
-            return startup.CreateWorld(new DesktopPlatform(), audio, fonts);
-        }
-        catch
-        {
-            audio?.Dispose();
-            throw;
-        }
+        setup.Finish().Dispose();
+        HostConsole.Error("cannot open a window (no display?); --headless runs without one");
+        return HostLauncher.Failure;
     }
 
-    private void Loop(World world, RaylibRenderer renderer, CursorOverlay cursor)
+    private void Loop(DesktopSession session)
     {
-        var script = startup.Script is { } commands ? new ScriptRunner(commands, screenshotsDue.Add, HostConsole.ReportScriptError) : null;
-        var frames = new FrameRenderer(world);
+        var world = session.World;
+        var stepper = session.Stepper;
+        var renderer = new RaylibRenderer(session.Textures, session.Fonts);
+        var cursor = new CursorOverlay(world.Assets.Sprite(CursorOverlay.SpriteName), session.Textures);
         var input = new InputFeeder();
         var clock = new FrameClock();
-        for (var frame = 1; !Raylib.WindowShouldClose(); frame++)
+        var list = session.FirstFrame;
+        for (var frame = 1; ; frame++)
         {
             var view = ViewRect.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            world.Screen.Resize(view.Width, view.Height);
-            input.Feed(world.Input, view, includePointer: script is null || script.IsFinished);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            script?.BeforeStep(world);
-            world.Step(clock.Next());
+            if (frame > 1)
+            {
+                world.Screen.Resize(view.Width, view.Height);
+                input.Feed(world.Input, view, includePointer: !stepper.ScriptHoldsPointer);
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                list = stepper.Advance(clock.Next());
+            }
             world.Audio.Update();
             var last = options.Frames is { } limit && frame >= limit;
             if (last && options.Screenshot is { } shot) screenshotsDue.Add(shot);
-            Present(frames.Render(), view, renderer, cursor);
-            if (frame == 1) ReportFirstFrame();
-            if (last || world.QuitRequested || script?.QuitRequested == true) break;
+            Present(list, view, renderer, cursor);
+            if (frame == 1) timeline.ReportFirstFrame();
+            if (last || stepper.QuitRequested || Raylib.WindowShouldClose()) break;
         }
     }
 
     private void Present(DrawList list, ViewRect view, RaylibRenderer renderer, CursorOverlay cursor)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(BarColor);
         renderer.Draw(list, view);
         foreach (var path in screenshotsDue) captureFailed |= !SaveScreenshot(view, path);
         screenshotsDue.Clear();
@@ -102,45 +100,17 @@ public sealed class DesktopHost(HostStartup startup)
         return false;
     }
 
-    private void OpenWindow()
+    /// <summary>Opens the window hidden; it is shown once the world is ready, so bad input never flashes one.</summary>
+    private static bool OpenWindow()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        if (!DisplayProbe.CanOpenWindow()) return false;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, "Nibblewick");
+        if (!Raylib.IsWindowReady()) return false;
         Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFps);
         CursorOverlay.HideSystemCursor();
-    }
-
-    private FontSet LoadFonts()
-    {
-        var folder = Path.Combine(startup.AssetsRoot, "fonts");
-        try
-        {
-            return new FontSet(folder);
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
-        {
-            throw new StartupException($"cannot load the fonts in '{folder}': {e.Message}");
-        }
-    }
-
-    /// <summary>The sound device, or null (the world then plays silently) with one line in the log.</summary>
-    private static RaylibAudioDevice? OpenAudio()
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var device = RaylibAudioDevice.TryOpen();
-        if (device is null) EngineLog.Write("[host] audio is off: no sound device could be opened; the game plays silently");
-        return device;
-    }
-
-    private void ReportFirstFrame()
-    {
-        var now = DateTime.Now;
-        var sinceMain = Stopwatch.GetElapsedTime(options.MainEnteredAt).TotalMilliseconds;
-        using var process = Process.GetCurrentProcess();
-        var sinceStart = (now - process.StartTime).TotalMilliseconds;
-        EngineLog.Write($"[host] first frame after {sinceStart:0} ms ({sinceMain:0} ms after Main was entered)");
+        return true;
     }
 }

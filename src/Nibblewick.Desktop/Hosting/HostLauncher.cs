@@ -19,8 +19,7 @@ public static class HostLauncher
         }
         try
         {
-            using var startup = HostStartup.Prepare(options);
-            return options.Headless ? new HeadlessHost(startup).Run() : new DesktopHost(startup).Run();
+            return options.Headless ? new HeadlessHost(options).Run() : new DesktopHost(options).Run();
         }
         catch (StartupException e)
         {

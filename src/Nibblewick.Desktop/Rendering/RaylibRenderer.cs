@@ -9,12 +9,14 @@ using RlColor = Raylib_cs.Color;
 namespace Nibblewick.Desktop.Rendering;
 
 /// <summary>
-/// Executes a frame's draw list inside the view: a clear in the list's background colour, then every
-/// command in order, clipped to the view and to the list's clip rectangles. Call between BeginDrawing and
-/// EndDrawing.
+/// Draws a frame's draw list into the window: a clear in the list's background colour, every command in
+/// order clipped to the view and to the list's clip rectangles, then the bars around the view. Call between
+/// BeginDrawing and EndDrawing.
 /// </summary>
 public sealed class RaylibRenderer(TextureCache textures, FontSet fonts)
 {
+    public static readonly RlColor BarColor = new(18, 18, 22, 255);
+
     /// <summary>Lines at least this thick get round joins.</summary>
     private const float RoundJoinThickness = 2f;
 
@@ -38,12 +40,28 @@ public sealed class RaylibRenderer(TextureCache textures, FontSet fonts)
     public void Draw(DrawList list, ViewRect view)
     {
         offset = new Vector2(view.X, view.Y);
-        Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, ToRaylib(list.Background with { A = 1f }));
+        Raylib.ClearBackground(ToRaylib(list.Background with { A = 1f }));
         clips.Clear();
         PushClip(new ClipRect(view.X, view.Y, view.Width, view.Height));
         foreach (ref readonly var command in list.Commands) Execute(list, in command);
         clips.Clear();
         Raylib.EndScissorMode();
+        DrawBars(view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Covers the window outside the view; clearing it all in the view's colour first is cheaper than filling the view.</summary>
+    private static void DrawBars(ViewRect view, int windowWidth, int windowHeight)
+    {
+        if (view.X > 0)
+        {
+            Raylib.DrawRectangle(0, 0, view.X, windowHeight, BarColor);
+            Raylib.DrawRectangle(view.X + view.Width, 0, windowWidth - view.X - view.Width, windowHeight, BarColor);
+        }
+        if (view.Y > 0)
+        {
+            Raylib.DrawRectangle(0, 0, windowWidth, view.Y, BarColor);
+            Raylib.DrawRectangle(0, view.Y + view.Height, windowWidth, windowHeight - view.Y - view.Height, BarColor);
+        }
     }
 
     private void Execute(DrawList list, in DrawCommand command)
@@ -63,15 +81,12 @@ public sealed class RaylibRenderer(TextureCache textures, FontSet fonts)
     {
         if (command.Sprite is not { } sprite) return;
         var source = new Rectangle(command.Source.X, command.Source.Y, command.Source.Z, command.Source.W);
-        var scale = Math.Min(Ratio(command.Size.X, source.Width), Ratio(command.Size.Y, source.Height));
-        var texture = textures.Get(sprite, scale);
+        var texture = textures.Get(sprite, TextureCache.DrawScale(in command));
         if (textures.IsPlaceholder(texture))
             source = new Rectangle(0, 0, MathF.CopySign(texture.Width, source.Width), MathF.CopySign(texture.Height, source.Height));
         var dest = new Rectangle(command.Position + offset, command.Size);
         Raylib.DrawTexturePro(texture, source, dest, command.Origin, command.Rotation, ToRaylib(command.Color));
     }
-
-    private static float Ratio(float drawn, float source) => source == 0f ? 1f : MathF.Abs(drawn / source);
 
     private void DrawLine(DrawList list, in DrawCommand command)
     {

@@ -64,7 +64,7 @@ public sealed class ScriptRunner
 
     private void StartClick(ClickCommand click, World world, double now)
     {
-        var target = GameObject.Find(click.ObjectName) ?? GameObject.FindIncludingInactive(click.ObjectName);
+        var target = world.Objects.Find(click.ObjectName, includeInactive: false) ?? world.Objects.Find(click.ObjectName, includeInactive: true);
         if (target is null)
         {
             reportError($"script line {click.Line}: no object named '{click.ObjectName}'");

@@ -130,8 +130,8 @@ public sealed class FontSet : ITextMeasurer, IDisposable
 
         public Atlas AtlasFor(float fontSize)
         {
-            var slot = Array.FindIndex(AtlasSizes, s => s >= fontSize);
-            if (slot < 0) slot = AtlasSizes.Length - 1;
+            var slot = 0;
+            while (slot < AtlasSizes.Length - 1 && AtlasSizes[slot] < fontSize) slot++;
             return atlases[slot] ??= Atlas.Load(path, AtlasSizes[slot]);
         }
 

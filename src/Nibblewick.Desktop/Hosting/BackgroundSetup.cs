@@ -1,0 +1,119 @@
+using System.Runtime.ExceptionServices;
+using Nibblewick.Desktop.Audio;
+using Nibblewick.Desktop.Platform;
+using Nibblewick.Desktop.Rendering;
+using Nibblewick.Desktop.Scripting;
+using Nibblewick.Desktop.Text;
+using Nibblewick.Engine;
+using Nibblewick.Engine.Diagnostics;
+
+namespace Nibblewick.Desktop.Hosting;
+
+/// <summary>
+/// Everything before the first frame that needs no window, on a thread of its own while the main thread
+/// opens it: the command line's files, the fonts, the sound device, the world, the first frame's step and
+/// draw list, and the decoding of the pictures that frame shows. <see cref="Finish"/> waits and hands over.
+/// </summary>
+public sealed class BackgroundSetup
+{
+    private readonly HostOptions options;
+    private readonly StartupTimeline timeline;
+    private readonly Action<string> screenshot;
+    private readonly Thread thread;
+    private DesktopSession? session;
+    private ExceptionDispatchInfo? failure;
+
+    private BackgroundSetup(HostOptions options, StartupTimeline timeline, Action<string> screenshot)
+    {
+        this.options = options;
+        this.timeline = timeline;
+        this.screenshot = screenshot;
+        thread = new Thread(Build) { IsBackground = true, Name = "Nibblewick setup" };
+    }
+
+    /// <param name="screenshot">Where the script's screenshot commands go.</param>
+    public static BackgroundSetup Start(HostOptions options, StartupTimeline timeline, Action<string> screenshot)
+    {
+        var setup = new BackgroundSetup(options, timeline, screenshot);
+        setup.thread.Start();
+        return setup;
+    }
+
+    /// <exception cref="StartupException">Bad input: a file the command line names, the fonts, or an unknown scene.</exception>
+    public DesktopSession Finish()
+    {
+        thread.Join();
+        failure?.Throw();
+        return session!;
+    }
+
+    private void Build()
+    {
+        HostStartup? startup = null;
+        FontSet? fonts = null;
+        World? world = null;
+        try
+        {
+            startup = HostStartup.Prepare(options);
+            fonts = LoadFonts(Path.Combine(startup.AssetsRoot, "fonts"));
+            world = CreateWorld(startup, fonts);
+            timeline.Mark("world ready");
+            session = StepFirstFrame(startup, fonts, world);
+            timeline.Mark("first frame stepped");
+        }
+        catch (Exception e)
+        {
+            world?.Dispose();
+            fonts?.Dispose();
+            startup?.Dispose();
+            failure = ExceptionDispatchInfo.Capture(e);
+        }
+    }
+
+    /// <summary>Frame one runs here, before the window shows; there is no input to feed it yet.</summary>
+    private DesktopSession StepFirstFrame(HostStartup startup, FontSet fonts, World world)
+    {
+        var view = ViewRect.Fit(DesktopHost.WindowWidth, DesktopHost.WindowHeight);
+        world.Screen.Resize(view.Width, view.Height);
+        var script = startup.Script is { } commands ? new ScriptRunner(commands, screenshot, HostConsole.ReportScriptError) : null;
+        var stepper = new FrameStepper(world, script);
+        var list = stepper.Advance(FrameClock.FirstFrameSeconds);
+        var textures = new TextureCache();
+        textures.Prefetch(list);
+        return new DesktopSession(startup, fonts, textures, stepper, list);
+    }
+
+    private static World CreateWorld(HostStartup startup, FontSet measurer)
+    {
+        var audio = OpenAudio();
+        try
+        {
+            return startup.CreateWorld(new DesktopPlatform(), audio, measurer);
+        }
+        catch
+        {
+            audio?.Dispose();
+            throw;
+        }
+    }
+
+    private static FontSet LoadFonts(string folder)
+    {
+        try
+        {
+            return new FontSet(folder);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"cannot load the fonts in '{folder}': {e.Message}");
+        }
+    }
+
+    /// <summary>The sound device, or null (the world then plays silently) with one line in the log.</summary>
+    private static RaylibAudioDevice? OpenAudio()
+    {
+        var device = RaylibAudioDevice.TryOpen();
+        if (device is null) EngineLog.Write("[host] audio is off: no sound device could be opened; the game plays silently");
+        return device;
+    }
+}
