@@ -33,7 +33,7 @@ public sealed partial class JsonParser
     {
         ArgumentNullException.ThrowIfNull(raw);
         if (raw.Length >= 2 && raw[0] == '"' && raw[^1] == '"')
-            return Unquote(raw.Substring(1, raw.Length - 2));
+            return Unquote(raw, 1, raw.Length - 2);
         switch (raw)
         {
             case "true": return true;
@@ -43,12 +43,13 @@ public sealed partial class JsonParser
         return ParseNumber(raw) ?? throw new FormatException("Unknown value type");
     }
 
-    internal static string Unquote(string inner)
-    {
-        if (!inner.Contains('\\'))
-            return inner;
-        return inner.Replace("\\/", "/", StringComparison.Ordinal).Replace("\\n", Environment.NewLine, StringComparison.Ordinal);
-    }
+    internal static string Unquote(string inner) => Unquote(inner, 0, inner.Length);
+
+    /// <summary>
+    /// The text between <paramref name="start"/> and <paramref name="start"/> + <paramref name="length"/> with every
+    /// "\/" replaced by "/" and then every "\n" by a line break (<see cref="JsonUnescaper"/>).
+    /// </summary>
+    internal static string Unquote(string source, int start, int length) => JsonUnescaper.Unescape(source, start, length);
 
     internal static object? ParseNumber(ReadOnlySpan<char> raw)
     {

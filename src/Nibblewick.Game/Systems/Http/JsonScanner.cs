@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Nibblewick.Systems.Http;
 
 /// <summary>
@@ -7,18 +5,22 @@ namespace Nibblewick.Systems.Http;
 /// the Part's balancing-group pattern
 /// <c>"(?&lt;key&gt;[^"]+)"\s*:\s*(?&lt;value&gt;{balanced}|[balanced]|"[^"]*"|\d+|true|false|null)</c>
 /// searched left to right without overlap, and reads a brace or bracket value as the same search over that
-/// value's text alone. Two facts make it linear in the text: the matching closer of every "{" and "[" is
-/// found once, in one pass with two stacks (braces and brackets counted wherever they stand, also inside
-/// texts), so a failed balanced group costs nothing; and a nested value's text is read by its own frame while
-/// the enclosing one jumps past it, so no character is searched at two depths. Frames live on an explicit
-/// stack, so any nesting depth is read without recursion. Digits are the ASCII digits 0 to 9.
+/// value's text alone. Two facts make it linear in the text: the closer of a "{" or "[" comes from
+/// <see cref="JsonClosers"/>, which scans every character at most once per kind (braces and brackets counted
+/// wherever they stand, also inside texts), so a balanced group that fails costs nothing to try again; and a
+/// nested value's text is read by its own frame while the enclosing one jumps past it, so no character is
+/// searched at two depths. Frames live on an explicit stack, so any nesting depth is read without recursion.
+/// Digits are the ASCII digits 0 to 9.
 /// </summary>
 internal sealed class JsonScanner : IDisposable
 {
-    private static readonly SearchValues<char> Groupers = SearchValues.Create("{}[]");
-
     private readonly string text;
-    private int[]? closers;
+    private JsonClosers? closers;
+    private const int KeyCacheSize = 64;
+    private static readonly object True = true;
+    private static readonly object False = false;
+
+    private string?[]? keyCache;
 
     public JsonScanner(string text) => this.text = text;
 
@@ -28,8 +30,7 @@ internal sealed class JsonScanner : IDisposable
 
     public void Dispose()
     {
-        if (closers is not null)
-            ArrayPool<int>.Shared.Return(closers);
+        closers?.Dispose();
         closers = null;
     }
 
@@ -67,7 +68,7 @@ internal sealed class JsonScanner : IDisposable
         while (TryMatchMember(frame.Position, frame.End, out var member))
         {
             frame.Position = member.End;
-            var key = text.Substring(member.KeyStart, member.KeyEnd - member.KeyStart);
+            var key = KeyOf(member);
             switch (member.Kind)
             {
                 case ValueKind.Object:
@@ -80,6 +81,17 @@ internal sealed class JsonScanner : IDisposable
             }
         }
         return null;
+    }
+
+    // Keys repeat from object to object of a body: a small direct-mapped cache makes each key text once.
+    private string KeyOf(Member member)
+    {
+        var span = text.AsSpan(member.KeyStart, member.KeyEnd - member.KeyStart);
+        var slot = (span.Length * 31 + span[0] * 7 + span[^1]) & (KeyCacheSize - 1);
+        var cached = (keyCache ??= new string?[KeyCacheSize])[slot];
+        if (cached is not null && span.SequenceEqual(cached))
+            return cached;
+        return keyCache[slot] = span.ToString();
     }
 
     /// <summary>The next outermost balanced brace group of an array's text, as a frame.</summary>
@@ -186,10 +198,21 @@ internal sealed class JsonScanner : IDisposable
         var raw = text.AsSpan(member.ValueStart, member.End - member.ValueStart);
         return member.Kind switch
         {
-            ValueKind.Text => JsonParser.Unquote(raw[1..^1].ToString()),
-            ValueKind.Number => JsonParser.ParseNumber(raw),
-            _ => raw[0] switch { 't' => true, 'f' => false, _ => null },
+            ValueKind.Text => JsonParser.Unquote(text, member.ValueStart + 1, member.End - member.ValueStart - 2),
+            ValueKind.Number => Digits(raw),
+            _ => raw[0] switch { 't' => True, 'f' => False, _ => null },
         };
+    }
+
+    /// <summary>A run of ASCII digits: up to nine of them always fit a 32-bit integer; longer runs go the general way.</summary>
+    private static object? Digits(ReadOnlySpan<char> digits)
+    {
+        if (digits.Length > 9)
+            return JsonParser.ParseNumber(digits);
+        var value = 0;
+        foreach (var digit in digits)
+            value = value * 10 + (digit - '0');
+        return BoxedInts.Of(value);
     }
 
     private int IndexOfQuote(int from, int end) => from >= end ? -1 : text.IndexOf('"', from, end - from);
@@ -202,54 +225,7 @@ internal sealed class JsonScanner : IDisposable
     }
 
     /// <summary>The index of the closer that balances the "{" or "[" at <paramref name="opener"/>, or -1.</summary>
-    private int CloserOf(int opener) => (closers ??= FindClosers())[opener];
-
-    // One pass with a stack for braces and one for brackets. An opener's slot first links to the opener below
-    // it on its stack, then receives its closer; openers left at the end get -1.
-    private int[] FindClosers()
-    {
-        var table = ArrayPool<int>.Shared.Rent(Math.Max(text.Length, 1));
-        int braces = -1, brackets = -1;
-        var span = text.AsSpan();
-        for (var at = span.IndexOfAny(Groupers); at >= 0; at = NextGrouper(span, at))
-        {
-            switch (text[at])
-            {
-                case '{': table[at] = braces; braces = at; break;
-                case '[': table[at] = brackets; brackets = at; break;
-                case '}': Close(table, ref braces, at); break;
-                default: Close(table, ref brackets, at); break;
-            }
-        }
-        Unwind(table, braces);
-        Unwind(table, brackets);
-        return table;
-    }
-
-    private static int NextGrouper(ReadOnlySpan<char> span, int at)
-    {
-        var next = span[(at + 1)..].IndexOfAny(Groupers);
-        return next < 0 ? -1 : at + 1 + next;
-    }
-
-    private static void Close(int[] table, ref int top, int closer)
-    {
-        if (top < 0)
-            return;
-        var opener = top;
-        top = table[opener];
-        table[opener] = closer;
-    }
-
-    private static void Unwind(int[] table, int top)
-    {
-        while (top >= 0)
-        {
-            var below = table[top];
-            table[top] = -1;
-            top = below;
-        }
-    }
+    private int CloserOf(int opener) => (closers ??= new JsonClosers(text)).CloserOf(opener);
 
     private enum ValueKind
     {
@@ -267,7 +243,7 @@ internal sealed class JsonScanner : IDisposable
         public int Position = position;
         public readonly int End = end;
         public readonly string? Key = key;
-        public readonly JsonMap? Map = isObject ? new JsonMap() : null;
+        public readonly JsonMap? Map = isObject ? new JsonMap(8) : null;
         public readonly List<JsonMap>? List = isObject ? null : [];
 
         public object Result => (object?)Map ?? List!;

@@ -166,6 +166,28 @@ public sealed class JsonReaderTests : GameTestBase
         Assert.True(largeTime < smallTime * 40 + TimeSpan.FromMilliseconds(50), $"10x input took {largeTime} against {smallTime}");
     }
 
+    [Fact]
+    public void Texts_are_unescaped_as_the_two_replacements_in_sequence_would()
+    {
+        var random = new Random(11);
+        const string alphabet = "\\/nxé";
+        for (var round = 0; round < 3000; round++)
+        {
+            var text = new string(Enumerable.Range(0, random.Next(0, 60)).Select(_ => alphabet[random.Next(alphabet.Length)]).ToArray());
+            var expected = text.Replace("\\/", "/").Replace("\\n", Environment.NewLine);
+            Assert.Equal(expected, JsonParser.ParseValue("\"" + text + "\""));
+        }
+    }
+
+    [Theory]
+    [InlineData("a\\\\/b", "a\\/b")]
+    [InlineData("end\\", "end\\")]
+    [InlineData("\\n\\n", "\n\n")]
+    [InlineData("\\\\n", "\\\n")]
+    [InlineData("x\\t\\u0041", "x\\t\\u0041")]
+    public void Unescaping_keeps_every_other_escape(string raw, string text) =>
+        Assert.Equal(text.Replace("\n", Environment.NewLine), JsonParser.ParseValue("\"" + raw + "\""));
+
     private static TimeSpan Time(Action action)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();

@@ -1,0 +1,28 @@
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Diagnosers;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Running;
+
+namespace Nibblewick.Bench;
+
+/// <summary>
+/// JSON reader and writer benchmarks (Part 4.3). Run all with
+/// <c>dotnet run -c Release --project bench/Nibblewick.Bench -- --filter '*'</c>; add <c>--short</c> for a short job,
+/// or pass <c>--probe</c> alone for a quick table without BenchmarkDotNet.
+/// </summary>
+public static class Program
+{
+    public static void Main(string[] args)
+    {
+        if (args.Contains("--probe"))
+        {
+            Probe.Run();
+            return;
+        }
+        var shortRun = args.Contains("--short");
+        var job = shortRun ? Job.ShortRun.WithWarmupCount(2).WithIterationCount(5) : Job.Default;
+        var config = DefaultConfig.Instance.AddJob(job).AddDiagnoser(MemoryDiagnoser.Default)
+            .WithOptions(ConfigOptions.JoinSummary);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args.Where(a => a != "--short").ToArray(), config);
+    }
+}
