@@ -16,6 +16,8 @@ internal static class SaveRecordSerializer
         IncludeFields = true,
         WriteIndented = false,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        // A float that is not a number (a NaN volume) is written as "NaN" instead of failing the write.
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         Converters = { new LenientInt32Converter(), new LenientInt64Converter() },
     };
 

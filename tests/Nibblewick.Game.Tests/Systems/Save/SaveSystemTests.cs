@@ -138,4 +138,12 @@ public sealed class SaveSystemTests : GameTestBase
         var later = new SaveSystem(Preferences);
         Assert.Equal("a@b.cd", later.LoadData(SaveSystem.PLAYER_EMAIL_KEY, ""));
     }
+
+    [Fact]
+    public void A_float_that_is_not_a_number_is_stored_and_read_back()
+    {
+        Store.SaveData(SaveSystem.SFX_VOLUME_KEY, float.NaN);
+        Assert.Equal("{\"value\":\"NaN\"}", Preferences.GetString(SaveSystem.SFX_VOLUME_KEY));
+        Assert.True(float.IsNaN(Store.LoadData(SaveSystem.SFX_VOLUME_KEY, 1f)));
+    }
 }
