@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
 
 namespace Nibblewick.Scenes;
@@ -24,6 +25,9 @@ public static class MainMenuScene
         ShellKit.Button("ExitButton", root, "Exit", Middle, new Vector2(0, -360), new Vector2(440, 130), secondary: true,
             fontSize: 54f);
 
+        var links = ShellKit.Panel("LinksPanel", root, Bottom, new Vector2(0, 200), new Vector2(900, 230));
+        links.Color = Color.White.WithAlpha(0.85f);
+        links.RaycastTarget = false;
         ShellKit.Link("VisitOurSiteButton", root, "Visit our site", Bottom, new Vector2(0, 250));
         ShellKit.Link("TermsOfServiceLink", root, "Terms of Service", Bottom, new Vector2(-250, 150));
         ShellKit.Link("PrivacyPolicyLink", root, "Privacy Policy", Bottom, new Vector2(250, 150));
