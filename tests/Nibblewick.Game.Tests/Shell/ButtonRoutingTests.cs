@@ -101,4 +101,21 @@ public sealed class ButtonRoutingTests : IDisposable
         shell.Host.Tap(link);
         Assert.Single(browser.OpenedAddresses, a => a.ToString().EndsWith(ending, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_legal_links_on_their_own_open_their_pages_with_a_click_and_only_existing_links_are_bound()
+    {
+        shell.OpenProbe(() =>
+        {
+            var root = UiBuilder.Canvas("Canvas").Transform;
+            UiBuilder.Button("PrivacyPolicyLink", root, null, "Privacy", new Vector2(0.5f), Vector2.Zero, new Vector2(400, 120));
+            new GameObject("Privacy").AddComponent<PrivacyController>();
+        });
+        var browser = (Engine.Platform.HeadlessPlatform)shell.Host.World.Platform;
+        var privacy = shell.Host.Find("Privacy").GetComponent<PrivacyController>()!;
+        Assert.Null(privacy.termsOfServiceButton);
+        shell.Host.Tap("PrivacyPolicyLink");
+        Assert.Single(browser.OpenedAddresses, a => a.ToString().EndsWith("/info/privacy-policy?utm_source=app", StringComparison.Ordinal));
+        Assert.Single(shell.Audio.Started("Click"));
+    }
 }

@@ -1,0 +1,46 @@
+using Nibblewick.Config;
+using Nibblewick.Engine;
+using Nibblewick.Engine.UI;
+using Nibblewick.Systems.Audio;
+
+namespace Nibblewick.Controllers;
+
+/// <summary>Opens the terms-of-service and privacy-policy pages from "TermsOfServiceLink" and "PrivacyPolicyLink".</summary>
+public sealed class PrivacyController : Behaviour
+{
+    public const string TERMS_OF_SERVICE_LINK_NAME = "TermsOfServiceLink";
+    public const string PRIVACY_POLICY_LINK_NAME = "PrivacyPolicyLink";
+
+    public Button? termsOfServiceButton;
+    public Button? privacyPolicyButton;
+
+    protected override void Awake() => InitButtonListeners();
+
+    public void InitButtonListeners()
+    {
+        termsOfServiceButton = GameObject.Find(TERMS_OF_SERVICE_LINK_NAME)?.GetComponent<Button>();
+        privacyPolicyButton = GameObject.Find(PRIVACY_POLICY_LINK_NAME)?.GetComponent<Button>();
+        termsOfServiceButton?.OnClick.AddListener(TermsOfServiceHandler);
+        privacyPolicyButton?.OnClick.AddListener(PrivacyPolicyHandler);
+    }
+
+    public void TermsOfServiceHandler()
+    {
+        AudioSystem.Instance.PlaySFX(AudioClipsEnum.CLICK_SFX);
+        Application.OpenUrl(ApiEndPoints.TERMS_OF_SERVICE_SITE_URL);
+    }
+
+    public void PrivacyPolicyHandler()
+    {
+        AudioSystem.Instance.PlaySFX(AudioClipsEnum.CLICK_SFX);
+        Application.OpenUrl(ApiEndPoints.PRIVACY_POLICY_SITE_URL);
+    }
+
+    public void RemoveButtonListeners()
+    {
+        termsOfServiceButton?.OnClick.RemoveAllListeners();
+        privacyPolicyButton?.OnClick.RemoveAllListeners();
+    }
+
+    protected override void OnDestroy() => RemoveButtonListeners();
+}
