@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Nibblewick.Engine;
+using Nibblewick.Engine.Rendering;
 using Nibblewick.Scripts;
 using Xunit.Abstractions;
 
@@ -64,8 +65,28 @@ public sealed class LongPlayTests(ITestOutputHelper output)
             allocated[frame] = GC.GetAllocatedBytesForCurrentThread() - bytes;
         }
         Report("steady roaming", costs, allocated);
+        ReportDrawing(hunt);
         var quietFrames = allocated.Count(a => a == 0);
         Assert.True(quietFrames > costs.Length * 9 / 10, $"only {quietFrames} of {costs.Length} frames allocated nothing");
+    }
+
+    /// <summary>The game side of drawing a frame: filling the draw list the window host then draws.</summary>
+    private void ReportDrawing(HuntHost hunt)
+    {
+        var renderer = new FrameRenderer(hunt.World);
+        var costs = new double[300];
+        var allocated = new long[300];
+        var commands = 0;
+        for (var frame = 0; frame < costs.Length; frame++)
+        {
+            hunt.World.Step(FRAME);
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var started = Stopwatch.GetTimestamp();
+            commands = renderer.Render().Count;
+            costs[frame] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            allocated[frame] = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        }
+        Report($"draw list ({commands} commands)", costs, allocated);
     }
 
     private void Report(string what, double[] costs, long[] allocated)
