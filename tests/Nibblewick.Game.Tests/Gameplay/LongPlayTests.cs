@@ -27,6 +27,7 @@ public sealed class LongPlayTests(ITestOutputHelper output)
         var allocated = new long[PLAY_FRAMES];
         var popups = 0;
         var mostGrubbits = 0;
+        var mostObjects = 0;
         for (var frame = 0; frame < PLAY_FRAMES; frame++)
         {
             player.BeforeFrame(frame);
@@ -37,14 +38,17 @@ public sealed class LongPlayTests(ITestOutputHelper output)
             allocated[frame] = GC.GetAllocatedBytesForCurrentThread() - bytes;
             if (GameObject.Find("ScoreCanvas") is not null) popups++;
             mostGrubbits = Math.Max(mostGrubbits, hunt.Grubbits.Count);
+            if (frame > PLAY_FRAMES / 2) mostObjects = Math.Max(mostObjects, hunt.World.Objects.Count);
         }
 
         Report("full play", costs, allocated);
-        output.WriteLine($"score {hunt.Score}, rounds started {player.Starts}, taps {player.Taps}, loops {player.Loops}");
+        output.WriteLine($"score {hunt.Score}, rounds started {player.Starts}, taps {player.Taps}, loops {player.Loops}, " +
+                         $"at most {mostObjects} objects in the second half");
         Assert.Empty(hunt.Errors);
         Assert.Equal(10, mostGrubbits);
         Assert.True(popups > 0 && hunt.Score > 100, "the player scored along the way");
         Assert.Equal(16, HuntHost.Progress.Level.Get());
+        Assert.True(mostObjects < 200, $"effects, pop-ups and creatures are cleaned up ({mostObjects} objects)");
     }
 
     [Fact]
