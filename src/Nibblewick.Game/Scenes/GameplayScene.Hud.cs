@@ -10,7 +10,7 @@ public static partial class GameplayScene
 {
     private const string INSTRUCTION_TEXT =
         "<b>Tap</b> a Grubbit to squash it.\n" +
-        "<b>Draw a loop</b> around Grubbits of one kind: double points!\n" +
+        "<b>Loop</b> round Grubbits of one kind: double points!\n" +
         "<b>Drag</b> food boxes and poison traps into their way.";
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
@@ -86,9 +86,9 @@ public static partial class GameplayScene
     private static void Instruction(Transform root)
     {
         var panel = UiBuilder.Image("Instruction", root, SceneKit.Sprite("ui/panel"), new Vector2(0.5f, 0.35f), Vector2.Zero,
-            new Vector2(940, 330), Palette.Cream.WithAlpha(0.92f));
+            new Vector2(940, 250), Palette.Cream.WithAlpha(0.92f));
         panel.RaycastTarget = false;
-        var text = UiBuilder.Label("InstructionText", panel.Transform, INSTRUCTION_TEXT, Middle, Vector2.Zero, new Vector2(840, 260),
+        var text = UiBuilder.Label("InstructionText", panel.Transform, INSTRUCTION_TEXT, Middle, Vector2.Zero, new Vector2(840, 190),
             46f, Palette.Ink);
         text.AutoSize = true;
         text.MinSize = 30f;
