@@ -41,10 +41,11 @@ public static partial class GameplayScene
                 s.SortingOrder = GRUBBIT_ORDER;
                 s.Size = GrubbitSize;
             });
-            root.AddComponent<WalkCycleView>(w =>
+            root.AddComponent<SpriteAnimatorView>(a =>
             {
-                w.firstFrame = SceneKit.Sprite(sprite);
-                w.secondFrame = SceneKit.Sprite(sprite + "_walk");
+                a.frames = [SceneKit.Sprite(sprite), SceneKit.Sprite(sprite + "_walk")];
+                // Each creature keeps its own step, so a crowd never marches in time.
+                a.frameRate = root.World.Random.Range(4.5f, 6.5f);
             });
             root.AddComponent<Rigidbody2D>(b => b.BodyType = BodyType2D.Kinematic);
             root.AddComponent<CircleCollider2D>(c =>
