@@ -43,7 +43,8 @@ public sealed class RaylibRenderer(TextureCache textures, FontSet fonts)
         Raylib.ClearBackground(ToRaylib(list.Background with { A = 1f }));
         clips.Clear();
         PushClip(new ClipRect(view.X, view.Y, view.Width, view.Height));
-        foreach (ref readonly var command in list.Commands) Execute(list, in command);
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Length; i++) Execute(list, commands, i);
         clips.Clear();
         Raylib.EndScissorMode();
         DrawBars(view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -64,13 +65,14 @@ public sealed class RaylibRenderer(TextureCache textures, FontSet fonts)
         }
     }
 
-    private void Execute(DrawList list, in DrawCommand command)
+    private void Execute(DrawList list, ReadOnlySpan<DrawCommand> commands, int index)
     {
+        ref readonly var command = ref commands[index];
         switch (command.Kind)
         {
             case DrawKind.Sprite: DrawSprite(in command); break;
             case DrawKind.Line: DrawLine(list, in command); break;
-            case DrawKind.Text: DrawText(in command); break;
+            case DrawKind.Text: DrawText(in command, index + 1 < commands.Length ? commands[index + 1] : default); break;
             case DrawKind.Rectangle: DrawRectangle(in command); break;
             case DrawKind.ClipBegin: PushClip(ToClip(command.Position + offset, command.Size)); break;
             case DrawKind.ClipEnd: PopClip(); break;
@@ -101,14 +103,27 @@ public sealed class RaylibRenderer(TextureCache textures, FontSet fonts)
             Raylib.DrawCircleV(points[i] + offset, command.Thickness * 0.5f, color);
     }
 
-    private void DrawText(in DrawCommand command)
+    /// <param name="next">The command after this one, which tells whether an underline runs on into the next word.</param>
+    private void DrawText(in DrawCommand command, in DrawCommand next)
     {
         var text = TextOf(in command);
         if (text.IsEmpty || command.FontSize <= 0f) return;
         var color = ToRaylib(command.Color);
         var position = command.Position + offset;
         fonts.Draw(text, position, command.FontSize, command.Font, command.Rotation, color);
-        if (command.Underline) DrawUnderline(text, position, in command, color);
+        if (!command.Underline) return;
+        var width = fonts.MeasureWidth(text, command.FontSize, command.Font);
+        if (!ContinuesUnderline(in command, in next, width)) width = fonts.MeasureWidth(text.TrimEnd(' '), command.FontSize, command.Font);
+        DrawUnderline(position, width, in command, color);
+    }
+
+    /// <summary>True when the next command is underlined text that starts where this one's trailing space ends.</summary>
+    private static bool ContinuesUnderline(in DrawCommand command, in DrawCommand next, float width)
+    {
+        if (next.Kind != DrawKind.Text || !next.Underline || next.Rotation != command.Rotation) return false;
+        var turn = Matrix3x2.CreateRotation(command.Rotation * MathF.PI / 180f);
+        var expected = command.Position + Vector2.Transform(new Vector2(width, 0f), turn);
+        return Vector2.Distance(expected, next.Position) < MathF.Max(1f, command.FontSize * 0.1f);
     }
 
     private static ReadOnlySpan<char> TextOf(in DrawCommand command)
@@ -119,10 +134,9 @@ public sealed class RaylibRenderer(TextureCache textures, FontSet fonts)
         return text.AsSpan(start, length);
     }
 
-    private void DrawUnderline(ReadOnlySpan<char> text, Vector2 position, in DrawCommand command, RlColor color)
+    private void DrawUnderline(Vector2 position, float width, in DrawCommand command, RlColor color)
     {
         var size = command.FontSize;
-        var width = fonts.MeasureWidth(text.TrimEnd(' '), size, command.Font);
         var y = (fonts.Ascent(command.Font) + 0.08f) * size;
         var turn = Matrix3x2.CreateRotation(command.Rotation * MathF.PI / 180f);
         var from = position + Vector2.Transform(new Vector2(0f, y), turn);

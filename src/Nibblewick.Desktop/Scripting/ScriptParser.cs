@@ -125,7 +125,8 @@ public static partial class ScriptParser
         if (args.Length != 1) throw new FormatException("key needs one key name");
         var name = args[0];
         if (name.Length == 1 && char.IsAsciiDigit(name[0])) return Key.Digit0 + (name[0] - '0');
-        if (char.IsAsciiLetter(name[0]) && Enum.TryParse<Key>(name, ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key)) return key;
+        if (char.IsAsciiLetter(name[0]) && name.All(char.IsAsciiLetterOrDigit) && Enum.TryParse<Key>(name, ignoreCase: true, out var key) && key != Key.None)
+            return key;
         throw new FormatException($"unknown key '{name}'");
     }
 }

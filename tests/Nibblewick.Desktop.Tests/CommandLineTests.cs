@@ -1,0 +1,75 @@
+using System.Diagnostics;
+
+namespace Nibblewick.Desktop.Tests;
+
+/// <summary>Runs the built program as a player or a CI script would and reads its exit code and output.</summary>
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("nibblewick-cli-");
+
+    private string InFolder(string name) => Path.Combine(folder.FullName, name);
+
+    private (int Code, string Out, string Err) Run(string args, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Nibblewick.dll"));
+        foreach (var arg in args.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            start.ArgumentList.Add(arg.Replace("{dir}", folder.FullName));
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(InFolder("data"));
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, output.Result, error);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "", "unknown option '--bogus'")]
+    [InlineData("--headless --frames 5 --scene Nowhere", "", "unknown scene 'Nowhere'")]
+    [InlineData("--headless --frames 5 --script {dir}/missing.txt", "", "cannot read script")]
+    [InlineData("--headless --frames 5 --script {dir}/bad.txt", "at 1 jump\n", "bad.txt line 1: unknown command 'jump'")]
+    [InlineData("--headless --script {dir}/endless.txt", "at 1 key Space\n", "has no quit command")]
+    public void Bad_input_is_one_line_on_stderr_and_exit_code_2(string args, string script, string message)
+    {
+        File.WriteAllText(InFolder("bad.txt"), script);
+        File.WriteAllText(InFolder("endless.txt"), script);
+        var (code, output, error) = Run(args);
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("nibblewick: ", line);
+        Assert.Contains(message, line);
+    }
+
+    [Fact]
+    public void A_malformed_settings_file_or_a_missing_assets_folder_is_bad_input()
+    {
+        var assets = Directory.CreateDirectory(InFolder("assets"));
+        File.WriteAllText(Path.Combine(assets.FullName, "settings.json"), "{ \"api.base_url\": [1] }");
+        var malformed = Run("--headless --frames 5", new Dictionary<string, string> { ["NIBBLEWICK_ASSETS"] = assets.FullName });
+        var missing = Run("--headless --frames 5", new Dictionary<string, string> { ["NIBBLEWICK_ASSETS"] = InFolder("none") });
+        Assert.Equal((2, 1), (malformed.Code, malformed.Err.Trim().Split('\n').Length));
+        Assert.Contains("key 'api.base_url' must be a string or a number", malformed.Err);
+        Assert.Equal((2, 1), (missing.Code, missing.Err.Trim().Split('\n').Length));
+        Assert.Contains("assets folder not found", missing.Err);
+    }
+
+    [Fact]
+    public void A_headless_run_prints_nothing_writes_its_log_and_a_script_can_end_it()
+    {
+        File.WriteAllText(InFolder("quit.txt"), $"at 0.5 screenshot {InFolder("never.png")}\nat 1 quit\n");
+        var run = Run("--headless --script {dir}/quit.txt --log {dir}/log.txt --seed 3");
+        Assert.Equal((0, "", ""), run);
+        var log = File.ReadAllLines(InFolder("log.txt"));
+        Assert.Contains(log, l => l.EndsWith("[scene] loaded Loading", StringComparison.Ordinal));
+        Assert.Contains(log, l => l.Contains($"screenshot '{InFolder("never.png")}' skipped"));
+        Assert.False(File.Exists(InFolder("never.png")));
+    }
+
+    public void Dispose() => folder.Delete(recursive: true);
+}
