@@ -2,6 +2,7 @@ using System.Numerics;
 using Nibblewick.Desktop.Text;
 using Nibblewick.Engine;
 using Nibblewick.Engine.Rendering;
+using Nibblewick.Engine.UI;
 using Raylib_cs;
 using Color = Nibblewick.Engine.Color;
 using RlColor = Raylib_cs.Color;
@@ -103,13 +104,18 @@ public sealed class RaylibRenderer(TextureCache textures, FontSet fonts)
             Raylib.DrawCircleV(points[i] + offset, command.Thickness * 0.5f, color);
     }
 
+    /// <summary>
+    /// A text's position is the top-left of its line box, <see cref="TextLayout.LineHeightFactor"/> font sizes tall;
+    /// the glyphs' em box sits in its middle, with half the leading above and half below.
+    /// </summary>
     /// <param name="next">The command after this one, which tells whether an underline runs on into the next word.</param>
     private void DrawText(in DrawCommand command, in DrawCommand next)
     {
         var text = TextOf(in command);
         if (text.IsEmpty || command.FontSize <= 0f) return;
         var color = ToRaylib(command.Color);
-        var position = command.Position + offset;
+        var halfLeading = new Vector2(0f, (TextLayout.LineHeightFactor - 1f) * 0.5f * command.FontSize);
+        var position = command.Position + offset + Vector2.Transform(halfLeading, Turn(command.Rotation));
         fonts.Draw(text, position, command.FontSize, command.Font, command.Rotation, color);
         if (!command.Underline) return;
         var width = fonts.MeasureWidth(text, command.FontSize, command.Font);
@@ -121,8 +127,7 @@ public sealed class RaylibRenderer(TextureCache textures, FontSet fonts)
     private static bool ContinuesUnderline(in DrawCommand command, in DrawCommand next, float width)
     {
         if (next.Kind != DrawKind.Text || !next.Underline || next.Rotation != command.Rotation) return false;
-        var turn = Matrix3x2.CreateRotation(command.Rotation * MathF.PI / 180f);
-        var expected = command.Position + Vector2.Transform(new Vector2(width, 0f), turn);
+        var expected = command.Position + Vector2.Transform(new Vector2(width, 0f), Turn(command.Rotation));
         return Vector2.Distance(expected, next.Position) < MathF.Max(1f, command.FontSize * 0.1f);
     }
 
@@ -138,11 +143,14 @@ public sealed class RaylibRenderer(TextureCache textures, FontSet fonts)
     {
         var size = command.FontSize;
         var y = (fonts.Ascent(command.Font) + 0.08f) * size;
-        var turn = Matrix3x2.CreateRotation(command.Rotation * MathF.PI / 180f);
+        var turn = Turn(command.Rotation);
         var from = position + Vector2.Transform(new Vector2(0f, y), turn);
         var to = position + Vector2.Transform(new Vector2(width, y), turn);
         Raylib.DrawLineEx(from, to, MathF.Max(1f, size * 0.06f), color);
     }
+
+    /// <summary>A turn by degrees clockwise on screen (y down).</summary>
+    private static Matrix3x2 Turn(float degrees) => Matrix3x2.CreateRotation(degrees * MathF.PI / 180f);
 
     private void DrawRectangle(in DrawCommand command)
     {
