@@ -117,15 +117,25 @@ public sealed class AssetStore
 
     private sealed record SpriteMeta(float Ppu, float[]? Pivot, float[]? Border, float[]? Hotspot);
 
+    /// <summary>One manifest entry, read by hand: the reflection-based serializer costs tens of milliseconds at start-up.</summary>
+    private static SpriteMeta ReadMeta(JsonElement entry) => new(
+        entry.TryGetProperty("ppu", out var ppu) ? ppu.GetSingle() : 100f,
+        Floats(entry, "pivot"), Floats(entry, "border"), Floats(entry, "hotspot"));
+
+    private static float[]? Floats(JsonElement entry, string name) =>
+        entry.TryGetProperty(name, out var array) ? array.EnumerateArray().Select(v => v.GetSingle()).ToArray() : null;
+
     private static Dictionary<string, SpriteMeta> LoadManifest(string path)
     {
         if (!File.Exists(path)) return new();
         try
         {
-            var options = new JsonSerializerOptions { PropertyNameCaseInsensitive = true };
-            return JsonSerializer.Deserialize<Dictionary<string, SpriteMeta>>(File.ReadAllText(path), options) ?? new();
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            var manifest = new Dictionary<string, SpriteMeta>(StringComparer.Ordinal);
+            foreach (var entry in document.RootElement.EnumerateObject()) manifest[entry.Name] = ReadMeta(entry.Value);
+            return manifest;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
             EngineLog.Error($"sprite manifest {path} is malformed: {e.Message}");
             return new();
