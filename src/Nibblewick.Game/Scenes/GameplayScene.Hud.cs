@@ -5,7 +5,7 @@ using Nibblewick.Views;
 
 namespace Nibblewick.Scenes;
 
-/// <summary>The heads-up display: progress chips, the bar of the score still needed, mission text, hint, start.</summary>
+/// <summary>The play's own interface: the bar of the score still needed, mission text, hint, start; the progress chips and pause come from <see cref="HudBuilder"/>.</summary>
 public static partial class GameplayScene
 {
     private const string INSTRUCTION_TEXT =
@@ -13,43 +13,15 @@ public static partial class GameplayScene
         "<b>Loop</b> round Grubbits of one kind: double points!\n" +
         "<b>Drag</b> food boxes and poison traps into their way.";
 
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Vector2 ChipSize = new(250, 104);
 
     private static void BuildHud()
     {
         var root = UiBuilder.Canvas("Canvas").Transform;
-        ValueChip("Score", "ScoreValue", "ui/icon_star", root, new Vector2(150, -78));
-        ValueChip("Coins", "CoinValue", "ui/icon_coin", root, new Vector2(418, -78));
-        ValueChip("Level", "LevelValue", "ui/icon_level", root, new Vector2(686, -78));
-        PauseButton(root);
         ScoreLeftBar(root);
         MissionText(root);
         Instruction(root);
         StartButton(root);
-    }
-
-    /// <summary>An icon with a number, on a small rounded panel.</summary>
-    private static void ValueChip(string name, string valueName, string icon, Transform root, Vector2 position)
-    {
-        var chip = UiBuilder.Image(name, root, SceneKit.Sprite("ui/panel"), TopLeft, position, ChipSize, Palette.Cream.WithAlpha(0.94f));
-        chip.BorderScale = 0.5f;
-        chip.RaycastTarget = false;
-        UiBuilder.Image("Icon", chip.Transform, SceneKit.Sprite(icon), new Vector2(0f, 0.5f), new Vector2(56, 0), new Vector2(76, 76))
-            .RaycastTarget = false;
-        var value = UiBuilder.Label(valueName, chip.Transform, "0", new Vector2(0f, 0.5f), new Vector2(168, 2), new Vector2(150, 90),
-            56f, Palette.Ink, FontFace.Title);
-        value.Alignment = TextAlignment.Left;
-    }
-
-    private static void PauseButton(Transform root)
-    {
-        var button = UiBuilder.Button("PauseButton", root, SceneKit.Sprite("ui/button_secondary"), null, TopRight,
-            new Vector2(-96, -78), new Vector2(130, 130), pressed: SceneKit.Sprite("ui/button_secondary_pressed"));
-        UiBuilder.Image("Icon", button.Transform, SceneKit.Sprite("ui/icon_pause"), Middle, Vector2.Zero, new Vector2(84, 84))
-            .RaycastTarget = false;
     }
 
     /// <summary>"CountLeftGrubbitsBg" and the bar "CountLeftGrubbits" that fills as the level's score grows.</summary>

@@ -15,7 +15,7 @@ public static class HudBuilder
     public const float HEIGHT = 170f;
     public const int SORTING_ORDER = 20;
     private static readonly Vector2 TopLeft = new(0, 1);
-    private static readonly Vector2 ChipSize = new(176, 104);
+    private static readonly Vector2 ChipSize = new(140, 100);
 
     /// <summary>
     /// Adds the display, and the field's ambient scenery, to the scene being built. Value chips and the pause button that the scene already has are
@@ -28,7 +28,7 @@ public static class HudBuilder
         AmbientScenery.Field();
         var canvas = UiBuilder.Canvas("HudCanvas", SORTING_ORDER);
         var root = canvas.Transform;
-        if (GameObject.FindIncludingInactive(ProgressController.SCORE_VALUE_NAME) is null) ValueChips(root);
+        ValueChips(root);
         PausePanel(root);
         PauseButton(root);
         var pause = new GameObject("PauseController");
@@ -57,20 +57,18 @@ public static class HudBuilder
         var chip = UiBuilder.Image(valueName.Replace("Value", "Element"), root, SceneKit.Sprite("ui/panel_dark"), TopLeft,
             position, ChipSize);
         chip.BorderScale = 0.5f;
-        UiBuilder.Image("Icon", chip.Transform, SceneKit.Sprite(icon), new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(68, 68));
-        var number = UiBuilder.Label(valueName, chip.Transform, "0", new Vector2(0, 0.5f), new Vector2(128, 0), new Vector2(100, 90),
-            46f, Palette.Cream, FontFace.Title);
+        UiBuilder.Image("Icon", chip.Transform, SceneKit.Sprite(icon), new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(56, 56));
+        var number = UiBuilder.Label(valueName, chip.Transform, "0", new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(72, 80),
+            44f, Palette.Cream, FontFace.Title);
         number.Alignment = TextAlignment.Center;
         number.Wrap = false;
+        number.AutoSize = true;
+        number.MinSize = 24f;
+        number.MaxSize = 44f;
     }
 
     private static void PauseButton(Transform root)
     {
-        if (GameObject.FindIncludingInactive(PauseController.PAUSE_BUTTON_NAME) is { } existing)
-        {
-            existing.Transform.SetParent(root, keepWorldPosition: false);
-            return;
-        }
         var button = UiBuilder.Button(PauseController.PAUSE_BUTTON_NAME, root, SceneKit.Sprite("ui/button_secondary"), null,
             new Vector2(1, 1), new Vector2(-92, -80), new Vector2(128, 128), pressed: SceneKit.Sprite("ui/button_secondary_pressed"));
         UiBuilder.Image("Icon", button.Transform, SceneKit.Sprite("ui/icon_pause"), ShellKit.Center, Vector2.Zero, new Vector2(84, 84))
