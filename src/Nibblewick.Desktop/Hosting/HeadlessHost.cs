@@ -1,7 +1,5 @@
 using Nibblewick.Desktop.Scripting;
-using Nibblewick.Engine;
 using Nibblewick.Engine.Diagnostics;
-using Nibblewick.Engine.Rendering;
 using Nibblewick.Engine.UI;
 
 namespace Nibblewick.Desktop.Hosting;
@@ -21,13 +19,12 @@ public sealed class HeadlessHost(HostOptions options)
         var world = startup.CreateWorld(platform: null, audio: null, new ApproximateTextMeasurer());
         world.Screen.Resize(ScreenWidth, ScreenHeight);
         var script = startup.Script is { } commands ? new ScriptRunner(commands, SkipScreenshot, HostConsole.ReportScriptError) : null;
-        var frames = new FrameRenderer(world);
+        var stepper = new FrameStepper(world, script);
         for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)
         {
-            script?.BeforeStep(world);
-            world.Step(FrameSeconds);
-            frames.Render();
-            if (world.QuitRequested || script?.QuitRequested == true) break;
+            stepper.Advance(FrameSeconds);
+            world.Audio.Update();
+            if (stepper.QuitRequested) break;
         }
         HostStartup.Shutdown(world);
         return 0;
