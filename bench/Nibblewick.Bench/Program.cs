@@ -20,9 +20,8 @@ public static class Program
             return;
         }
         var shortRun = args.Contains("--short");
-        var job = shortRun ? Job.ShortRun.WithWarmupCount(2).WithIterationCount(5) : Job.Default;
-        var config = DefaultConfig.Instance.AddJob(job).AddDiagnoser(MemoryDiagnoser.Default)
-            .WithOptions(ConfigOptions.JoinSummary);
+        var job = shortRun ? Job.ShortRun.WithWarmupCount(3).WithIterationCount(10) : Job.Default;
+        var config = DefaultConfig.Instance.AddJob(job).AddDiagnoser(MemoryDiagnoser.Default);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args.Where(a => a != "--short").ToArray(), config);
     }
 }

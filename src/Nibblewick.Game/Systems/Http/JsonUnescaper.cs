@@ -105,8 +105,13 @@ internal static class JsonUnescaper
         }
         else if (next == 'n')
         {
-            NewLine.CopyTo(target[to..]);
-            to += NewLine.Length;
+            if (NewLine.Length == 1)
+                target[to++] = NewLine[0];
+            else
+            {
+                NewLine.CopyTo(target[to..]);
+                to += NewLine.Length;
+            }
             from += 2;
         }
         else
