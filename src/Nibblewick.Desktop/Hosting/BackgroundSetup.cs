@@ -19,22 +19,24 @@ public sealed class BackgroundSetup
     private readonly HostOptions options;
     private readonly StartupTimeline timeline;
     private readonly Action<string> screenshot;
+    private readonly DesktopPlatform platform;
     private readonly Thread thread;
     private DesktopSession? session;
     private ExceptionDispatchInfo? failure;
 
-    private BackgroundSetup(HostOptions options, StartupTimeline timeline, Action<string> screenshot)
+    private BackgroundSetup(HostOptions options, DesktopPlatform platform, StartupTimeline timeline, Action<string> screenshot)
     {
         this.options = options;
+        this.platform = platform;
         this.timeline = timeline;
         this.screenshot = screenshot;
         thread = new Thread(Build) { IsBackground = true, Name = "Nibblewick setup" };
     }
 
     /// <param name="screenshot">Where the script's screenshot commands go.</param>
-    public static BackgroundSetup Start(HostOptions options, StartupTimeline timeline, Action<string> screenshot)
+    public static BackgroundSetup Start(HostOptions options, DesktopPlatform platform, StartupTimeline timeline, Action<string> screenshot)
     {
-        var setup = new BackgroundSetup(options, timeline, screenshot);
+        var setup = new BackgroundSetup(options, platform, timeline, screenshot);
         setup.thread.Start();
         return setup;
     }
@@ -56,7 +58,7 @@ public sealed class BackgroundSetup
         {
             startup = HostStartup.Prepare(options);
             fonts = LoadFonts(Path.Combine(startup.AssetsRoot, "fonts"));
-            world = CreateWorld(startup, fonts);
+            world = CreateWorld(startup, platform, fonts);
             timeline.Mark("world ready");
             session = StepFirstFrame(startup, fonts, world);
             timeline.Mark("first frame stepped");
@@ -83,12 +85,12 @@ public sealed class BackgroundSetup
         return new DesktopSession(startup, fonts, textures, stepper, list);
     }
 
-    private static World CreateWorld(HostStartup startup, FontSet measurer)
+    private static World CreateWorld(HostStartup startup, DesktopPlatform platform, FontSet measurer)
     {
         var audio = OpenAudio();
         try
         {
-            return startup.CreateWorld(new DesktopPlatform(), audio, measurer);
+            return startup.CreateWorld(platform, audio, measurer);
         }
         catch
         {

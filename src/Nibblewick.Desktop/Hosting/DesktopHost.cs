@@ -21,8 +21,10 @@ public sealed class DesktopHost(HostOptions options)
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var setup = BackgroundSetup.Start(options, timeline, screenshotsDue.Add);
+        var platform = new DesktopPlatform();
+        var setup = BackgroundSetup.Start(options, platform, timeline, screenshotsDue.Add);
         if (!OpenWindow()) return NoWindow(setup);
+        platform.WindowOpened();
         timeline.Mark("window open");
         DesktopSession session;
         try

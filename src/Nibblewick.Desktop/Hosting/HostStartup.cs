@@ -10,7 +10,7 @@ using Nibblewick.Engine.UI;
 namespace Nibblewick.Desktop.Hosting;
 
 /// <summary>
-/// Everything both hosts need before the first frame, checked before any window opens: the log file,
+/// Everything both hosts need before the first frame, checked before any window shows: the log file,
 /// the assets folder, the settings, the script and the preferences folder.
 /// </summary>
 public sealed class HostStartup : IDisposable

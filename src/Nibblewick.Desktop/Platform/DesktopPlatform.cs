@@ -8,19 +8,23 @@ namespace Nibblewick.Desktop.Platform;
 /// <summary>The desktop's browser and clipboard, and the facts of this machine.</summary>
 public sealed class DesktopPlatform : IPlatform
 {
+    private volatile string? graphicsName;
     private DeviceInfo? device;
 
-    /// <summary>Collected on first use; asked before the window exists, the graphics name is filled in later.</summary>
+    /// <summary>Collected on first use once the window exists; asked before, the graphics name is "unknown".</summary>
     public DeviceInfo Device
     {
         get
         {
             if (device is not null) return device;
-            var facts = DeviceFacts.Collect();
-            if (Raylib.IsWindowReady()) device = facts;
+            var facts = DeviceFacts.Collect(graphicsName ?? "unknown");
+            if (graphicsName is not null) device = facts;
             return facts;
         }
     }
+
+    /// <summary>Reads the graphics name; call on the window's thread once it is open.</summary>
+    public void WindowOpened() => graphicsName = GraphicsRenderer.Name() ?? "unknown";
 
     /// <summary>Starts the system's opener with the address as one argument; no shell ever sees it.</summary>
     public void OpenBrowser(Uri address)

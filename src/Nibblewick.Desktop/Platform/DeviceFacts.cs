@@ -10,12 +10,12 @@ namespace Nibblewick.Desktop.Platform;
 /// <summary>Reads what <see cref="DeviceInfo"/> reports from this machine and this build.</summary>
 internal static class DeviceFacts
 {
-    public static DeviceInfo Collect() => new()
+    public static DeviceInfo Collect(string graphicsName) => new()
     {
         AppVersion = AppVersion(),
         InstallerName = "desktop",
         DeviceUniqueIdentifier = MachineIdentifier(),
-        GraphicsDeviceName = GraphicsRenderer.Name() ?? "unknown",
+        GraphicsDeviceName = graphicsName,
         ProcessorType = ProcessorName(),
         IsNetworkReachable = NetworkInterface.GetIsNetworkAvailable(),
     };
