@@ -17,11 +17,13 @@ public sealed record HostOptions
           --screenshot FILE      with --frames: save the view as PNG after the last frame, then exit
           --script FILE          timed input, one command a line ('#' comments):
                                    at <s> click <ObjectName>      at <s> tap <x> <y>
-                                   at <s> drag <x>,<y> <x>,<y> ... [over <s>]
+                                   at <s> drag <x>,<y> <x>,<y> ... [over <s>, 0.5 by default]
                                    at <s> key <KeyName>           at <s> screenshot <file.png>
                                    at <s> quit
                                  times are seconds of game time since start; points are view pixels from the top-left
           --help                 show this text
+
+        In the window, F11 toggles full screen; Escape and F11 also reach the game.
         """;
 
     public bool ShowHelp { get; init; }
