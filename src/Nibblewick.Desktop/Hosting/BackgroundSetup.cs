@@ -5,14 +5,16 @@ using Nibblewick.Desktop.Rendering;
 using Nibblewick.Desktop.Scripting;
 using Nibblewick.Desktop.Text;
 using Nibblewick.Engine;
+using Nibblewick.Engine.Assets;
 using Nibblewick.Engine.Diagnostics;
 
 namespace Nibblewick.Desktop.Hosting;
 
 /// <summary>
 /// Everything before the first frame that needs no window, on a thread of its own while the main thread
-/// opens it: the command line's files, the fonts, the sound device, the world, the first frame's step and
-/// draw list, and the decoding of the pictures that frame shows. <see cref="Finish"/> waits and hands over.
+/// opens it: the command line's files (with the fonts and the sound device opened alongside), the world,
+/// the first frame's step and draw list, and the decoding of the pictures that frame shows.
+/// <see cref="Finish"/> waits and hands over.
 /// </summary>
 public sealed class BackgroundSetup
 {
@@ -51,24 +53,36 @@ public sealed class BackgroundSetup
 
     private void Build()
     {
+        var audio = Task.Run(RaylibAudioDevice.TryOpen);
+        var fonts = Task.Run(() => LoadFonts(Path.Combine(AssetStore.FindDefaultRoot(), "fonts")));
         HostStartup? startup = null;
-        FontSet? fonts = null;
         World? world = null;
         try
         {
             startup = HostStartup.Prepare(options);
-            fonts = LoadFonts(Path.Combine(startup.AssetsRoot, "fonts"));
-            world = CreateWorld(startup, platform, fonts);
+            world = CreateWorld(startup, platform, fonts.GetAwaiter().GetResult(), audio.GetAwaiter().GetResult());
             timeline.Mark("world ready");
-            session = StepFirstFrame(startup, fonts, world);
+            session = StepFirstFrame(startup, fonts.Result, world);
             timeline.Mark("first frame stepped");
         }
         catch (Exception e)
         {
-            world?.Dispose();
-            fonts?.Dispose();
+            if (world is not null) world.Dispose();
+            else DisposeWhenOpened(audio);
             startup?.Dispose();
             failure = ExceptionDispatchInfo.Capture(e);
+        }
+    }
+
+    private static void DisposeWhenOpened(Task<RaylibAudioDevice?> audio)
+    {
+        try
+        {
+            audio.GetAwaiter().GetResult()?.Dispose();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error($"closing the sound device failed: {e.Message}");
         }
     }
 
@@ -85,9 +99,10 @@ public sealed class BackgroundSetup
         return new DesktopSession(startup, fonts, textures, stepper, list);
     }
 
-    private static World CreateWorld(HostStartup startup, DesktopPlatform platform, FontSet measurer)
+    /// <summary>The world over the devices; without a sound device it plays silently, as one line in the log says.</summary>
+    private static World CreateWorld(HostStartup startup, DesktopPlatform platform, FontSet measurer, RaylibAudioDevice? audio)
     {
-        var audio = OpenAudio();
+        if (audio is null) EngineLog.Write("[host] audio is off: no sound device could be opened; the game plays silently");
         try
         {
             return startup.CreateWorld(platform, audio, measurer);
@@ -109,13 +124,5 @@ public sealed class BackgroundSetup
         {
             throw new StartupException($"cannot load the fonts in '{folder}': {e.Message}");
         }
-    }
-
-    /// <summary>The sound device, or null (the world then plays silently) with one line in the log.</summary>
-    private static RaylibAudioDevice? OpenAudio()
-    {
-        var device = RaylibAudioDevice.TryOpen();
-        if (device is null) EngineLog.Write("[host] audio is off: no sound device could be opened; the game plays silently");
-        return device;
     }
 }
