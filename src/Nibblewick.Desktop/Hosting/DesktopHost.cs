@@ -57,32 +57,34 @@ public sealed class DesktopHost(HostOptions options)
         return HostLauncher.Failure;
     }
 
+    /// <summary>Frame one was stepped by the setup; from frame two on, input is fed and the world stepped here.</summary>
     private void Loop(DesktopSession session)
     {
-        var world = session.World;
-        var stepper = session.Stepper;
         var renderer = new RaylibRenderer(session.Textures, session.Fonts);
-        var cursor = new CursorOverlay(world.Assets.Sprite(CursorOverlay.SpriteName), session.Textures);
+        var cursor = new CursorOverlay(session.World.Assets.Sprite(CursorOverlay.SpriteName), session.Textures);
         var input = new InputFeeder();
         var clock = new FrameClock();
         var list = session.FirstFrame;
         for (var frame = 1; ; frame++)
         {
             var view = ViewRect.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (frame > 1)
-            {
-                world.Screen.Resize(view.Width, view.Height);
-                input.Feed(world.Input, view, includePointer: !stepper.ScriptHoldsPointer);
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-                list = stepper.Advance(clock.Next());
-            }
-            world.Audio.Update();
+            if (frame > 1) list = Advance(session, input, view, clock.Next());
+            session.World.Audio.Update();
             var last = options.Frames is { } limit && frame >= limit;
             if (last && options.Screenshot is { } shot) screenshotsDue.Add(shot);
             Present(list, view, renderer, cursor);
             if (frame == 1) timeline.ReportFirstFrame();
-            if (last || stepper.QuitRequested || Raylib.WindowShouldClose()) break;
+            if (last || session.Stepper.QuitRequested || Raylib.WindowShouldClose()) break;
         }
+    }
+
+    private static DrawList Advance(DesktopSession session, InputFeeder input, ViewRect view, float frameSeconds)
+    {
+        var world = session.World;
+        world.Screen.Resize(view.Width, view.Height);
+        input.Feed(world.Input, view, includePointer: !session.Stepper.ScriptHoldsPointer);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        return session.Stepper.Advance(frameSeconds);
     }
 
     private void Present(DrawList list, ViewRect view, RaylibRenderer renderer, CursorOverlay cursor)

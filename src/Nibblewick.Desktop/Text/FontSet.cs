@@ -14,7 +14,7 @@ namespace Nibblewick.Desktop.Text;
 public sealed class FontSet : ITextMeasurer, IDisposable
 {
     /// <summary>Pixel sizes the faces are rasterised at.</summary>
-    public static readonly int[] AtlasSizes = [16, 24, 32, 40, 48, 64, 80, 100, 128, 160, 200];
+    public static readonly int[] AtlasSizes = [12, 16, 24, 32, 40, 48, 64, 80, 100, 128, 160, 200];
 
     private readonly FaceData[] faces;
 
