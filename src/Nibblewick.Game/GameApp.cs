@@ -1,6 +1,7 @@
 using Nibblewick.Engine;
 using Nibblewick.Platform;
 using Nibblewick.Scenes;
+using Nibblewick.Systems.Scene;
 
 namespace Nibblewick;
 
@@ -18,4 +19,7 @@ public static class GameApp
         ServiceResets.ResetAll();
         SceneCatalog.RegisterAll(world.Scenes);
     }
+
+    /// <summary>Opens the scene a run starts with; one other than the loading screen counts as asked for, so the default-scene check lets it stand.</summary>
+    public static void OpenFirstScene(string sceneName) => SceneSystem.Instance.OpenFirstScene(sceneName);
 }

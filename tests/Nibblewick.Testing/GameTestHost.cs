@@ -61,7 +61,7 @@ public sealed class GameTestHost : IDisposable
     public GameTestHost Start(string scene)
     {
         Assert.True(World.Scenes.Exists(scene), $"scene '{scene}' is not registered");
-        SceneSystem.Instance.OpenFirstScene(scene);
+        GameApp.OpenFirstScene(scene);
         RunFrames(2);
         return this;
     }

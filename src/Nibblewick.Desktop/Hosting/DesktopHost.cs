@@ -83,6 +83,7 @@ public sealed class DesktopHost(HostOptions options)
         var world = session.World;
         world.Screen.Resize(view.Width, view.Height);
         input.Feed(world.Input, view, includePointer: !session.Stepper.ScriptHoldsPointer);
+        if (!session.Stepper.ScriptHoldsPointer) world.Focus.Report(Raylib.IsWindowFocused());
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         return session.Stepper.Advance(frameSeconds);
     }

@@ -75,7 +75,7 @@ public sealed class HostStartup : IDisposable
             world.Dispose();
             throw new StartupException($"unknown scene '{scene}' (scenes: {known})");
         }
-        world.Scenes.LoadScene(scene);
+        GameApp.OpenFirstScene(scene);
         return world;
     }
 
