@@ -16,6 +16,8 @@ public static class JsonBodies
         "server 1 KB" => ServerBodies.Shaped(KB),
         "server 100 KB" => ServerBodies.Shaped(100 * KB),
         "server 1 MB" => ServerBodies.Shaped(1024 * KB),
+        "nested-1 1 MB" => ServerBodies.Nested(1, 1024 * KB),
+        "nested-8 1 MB" => ServerBodies.Nested(8, 1024 * KB),
         "nested-64 100 KB" => ServerBodies.Nested(64, 100 * KB),
         "nested-64 1 MB" => ServerBodies.Nested(64, 1024 * KB),
         "unbalanced 100 KB" => ServerBodies.Shaped(100 * KB, unbalancedTexts: true),

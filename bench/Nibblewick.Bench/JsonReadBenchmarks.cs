@@ -13,7 +13,7 @@ public class JsonReadBenchmarks
 {
     private string body = "";
 
-    [Params("server 1 KB", "server 100 KB", "server 1 MB", "nested-64 100 KB", "nested-64 1 MB", "unbalanced 100 KB", "unbalanced 1 MB")]
+    [Params("server 1 KB", "server 100 KB", "server 1 MB", "nested-1 1 MB", "nested-64 100 KB", "nested-64 1 MB", "unbalanced 100 KB", "unbalanced 1 MB")]
     public string Body { get; set; } = "";
 
     [GlobalSetup]

@@ -9,7 +9,7 @@ public static class Probe
 {
     public static void Run()
     {
-        string[] names = ["server 1 KB", "server 100 KB", "server 1 MB", "nested-64 100 KB", "nested-64 1 MB", "unbalanced 100 KB", "unbalanced 1 MB"];
+        string[] names = ["server 1 KB", "server 100 KB", "server 1 MB", "nested-1 1 MB", "nested-8 1 MB", "nested-64 100 KB", "nested-64 1 MB", "unbalanced 100 KB", "unbalanced 1 MB"];
         Console.WriteLine($"{"body",-18} {"STJ doc us",12} {"scanner us",12} {"ratio",6}");
         foreach (var name in names)
         {

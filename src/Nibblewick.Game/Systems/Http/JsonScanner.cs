@@ -14,12 +14,12 @@ namespace Nibblewick.Systems.Http;
 /// </summary>
 internal sealed class JsonScanner : IDisposable
 {
-    private readonly string text;
-    private JsonClosers? closers;
     private const int KeyCacheSize = 64;
     private static readonly object True = true;
     private static readonly object False = false;
 
+    private readonly string text;
+    private JsonClosers? closers;
     private string?[]? keyCache;
 
     public JsonScanner(string text) => this.text = text;
