@@ -63,8 +63,9 @@ internal sealed class Lifecycle(World world)
 
     public void RefreshHierarchy(GameObject root)
     {
-        foreach (var component in root.Components)
-            if (component is Behaviour behaviour) Refresh(behaviour);
+        var components = root.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour behaviour) Refresh(behaviour);
         for (var i = 0; i < root.Transform.ChildCount; i++)
             RefreshHierarchy(root.Transform.GetChild(i).GameObject);
         if (batchDepth == 0 && !root.ActiveInHierarchy) world.OnDeactivated(root);
@@ -169,7 +170,7 @@ internal sealed class Lifecycle(World world)
     private static void MarkScheduled(GameObject target)
     {
         target.IsDestroyScheduled = true;
-        foreach (var child in target.Transform.Children) MarkScheduled(child.GameObject);
+        for (var i = 0; i < target.Transform.ChildCount; i++) MarkScheduled(target.Transform.GetChild(i).GameObject);
     }
 
     public void RunDestroys()

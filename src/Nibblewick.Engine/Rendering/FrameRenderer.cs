@@ -23,8 +23,9 @@ public sealed class FrameRenderer
         context.Camera = world.MainCamera;
         context.List.Background = context.Camera.BackgroundColor;
         visible.Clear();
-        foreach (var r in world.Renderables)
-            if (r.IsVisible) visible.Add(r);
+        var renderables = world.Renderables;
+        for (var i = 0; i < renderables.Count; i++)
+            if (renderables[i].IsVisible) visible.Add(renderables[i]);
         visible.Sort(ByOrder);
         foreach (var r in visible) r.Draw(context);
         world.Toast.Draw(context);

@@ -65,8 +65,9 @@ public sealed class Canvas : Behaviour, IRenderable
 
     private static void DrawNode(RenderContext context, Transform node, Matrix3x2 toScreen, Rect rect)
     {
-        foreach (var component in node.GameObject.Components)
-            if (component is Graphic { IsActiveAndEnabled: true } graphic)
+        var components = node.GameObject.Components;
+        for (var c = 0; c < components.Count; c++)
+            if (components[c] is Graphic { IsActiveAndEnabled: true } graphic)
                 graphic.Draw(context, toScreen, rect);
         var clips = node.GameObject.GetComponent<RectMask>() is { IsActiveAndEnabled: true };
         if (clips) RectMask.Begin(context, toScreen, rect);
@@ -86,8 +87,9 @@ public sealed class Canvas : Behaviour, IRenderable
 
     private static void VisitNode(Transform node, Matrix3x2 toScreen, Rect rect, Action<Graphic, Matrix3x2, Rect> visitor)
     {
-        foreach (var component in node.GameObject.Components)
-            if (component is Graphic { IsActiveAndEnabled: true } graphic) visitor(graphic, toScreen, rect);
+        var components = node.GameObject.Components;
+        for (var c = 0; c < components.Count; c++)
+            if (components[c] is Graphic { IsActiveAndEnabled: true } graphic) visitor(graphic, toScreen, rect);
         for (var i = 0; i < node.ChildCount; i++)
         {
             var child = node.GetChild(i);
