@@ -16,6 +16,7 @@ public static class GameApp
         GamePlatform.Preferences = world.Preferences;
         GamePlatform.Settings = world.Settings;
         GamePlatform.Clock = world.Clock;
+        GamePlatform.AppInfo = new StaticAppInfo(world.Platform.Device.AppVersion, world.Platform.Device.InstallerName);
         ServiceResets.ResetAll();
         SceneCatalog.RegisterAll(world.Scenes);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Microsoft.Extensions.Time.Testing;
 using Nibblewick.Engine;
+using Nibblewick.Engine.Assets;
 using Nibblewick.Engine.Audio;
 using Nibblewick.Engine.Diagnostics;
 using Nibblewick.Engine.Storage;
@@ -35,10 +36,14 @@ public sealed class GameTestHost : IDisposable
         Preferences = preferences ?? new MemoryPreferences();
         World = new World(new WorldOptions
         {
-            Seed = seed, IsBatchMode = batchMode, Preferences = Preferences, Clock = Clock, Settings = settings, Audio = audio,
+            Seed = seed, IsBatchMode = batchMode, Preferences = Preferences, Clock = Clock, Audio = audio,
+            Settings = settings ?? DevelopmentSettings(),
         });
         GameApp.Install(World);
     }
+
+    /// <summary>The settings file the game ships with, so envelopes and signing work as in a real run.</summary>
+    private static ISettings DevelopmentSettings() => new JsonSettings(Path.Combine(AssetStore.FindDefaultRoot(), "settings.json"));
 
     public World World { get; }
     public FakeTimeProvider Clock { get; }

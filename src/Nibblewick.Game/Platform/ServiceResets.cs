@@ -1,9 +1,12 @@
 using Nibblewick.Config;
+using Nibblewick.Scripts;
 using Nibblewick.Systems.Debug;
+using Nibblewick.Systems.Marketing;
 using Nibblewick.Systems.Messages;
 using Nibblewick.Systems.Monetization;
 using Nibblewick.Systems.Progress;
 using Nibblewick.Systems.Save;
+using Nibblewick.Systems.Scene;
 
 namespace Nibblewick.Platform;
 
@@ -22,5 +25,8 @@ public static class ServiceResets
         ProductsGameSystem.ResetInstance();
         InventoryProductEnum.ResetCatalogue();
         StoresEnum.ResetStoreName();
+        SceneSystem.ResetInstance();
+        ShareSystem.ResetInstance();
+        GameplayServices.Reset();
     }
 }
