@@ -5,7 +5,7 @@ using Nibblewick.Systems.Http;
 
 namespace Nibblewick.Bench;
 
-/// <summary>The Part's regular-expression reader beside the scanner, on the bodies where it finishes in reasonable time.</summary>
+/// <summary>The balancing-group regular-expression reader beside the scanner, on the bodies where it finishes in reasonable time.</summary>
 public class JsonRegexBenchmarks
 {
     private string body = "";

@@ -6,7 +6,7 @@ using BenchmarkDotNet.Running;
 namespace Nibblewick.Bench;
 
 /// <summary>
-/// JSON reader and writer benchmarks (Part 4.3). Run all with
+/// JSON reader and writer benchmarks. Run all with
 /// <c>dotnet run -c Release --project bench/Nibblewick.Bench -- --filter '*'</c>; add <c>--short</c> for a short job,
 /// or pass <c>--probe</c> alone for a quick table without BenchmarkDotNet.
 /// </summary>

@@ -3,7 +3,7 @@ using Nibblewick.Platform;
 namespace Nibblewick.Config;
 
 /// <summary>
-/// The server's endpoint paths and the web-site addresses (Part 4.2). The scheme and host parts are settings:
+/// The server's endpoint paths and the web-site addresses. The scheme and host parts are settings:
 /// <see cref="API_BASE_URL_SETTING"/> (put in front of every path by the HTTP client) and
 /// <see cref="SITE_BASE_URL_SETTING"/> (in front of every page path). A missing setting reads as empty text.
 /// </summary>

@@ -4,7 +4,7 @@ using Nibblewick.Systems.Progress;
 namespace Nibblewick.Config;
 
 /// <summary>
-/// Every number that makes one level differ from the next (Part 2.1): the 16-level table and the formulas for
+/// Every number that makes one level differ from the next: the 16-level table and the formulas for
 /// speeds, super boss strength and the target text. The current level is read from the progress values at each call.
 /// </summary>
 public static class BalanceSystem

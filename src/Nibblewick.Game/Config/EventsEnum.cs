@@ -1,6 +1,6 @@
 namespace Nibblewick.Config;
 
-/// <summary>The names of the named events (Part 1.3).</summary>
+/// <summary>The names of the named events.</summary>
 public static class EventsEnum
 {
     public const string ENEMY_DESTROYED = "EnemyDestroyed";

@@ -1,6 +1,6 @@
 namespace Nibblewick.Config;
 
-/// <summary>The game's id and title as the server knows them (Part 4.2).</summary>
+/// <summary>The game's id and title as the server knows them.</summary>
 public static class GameConfigSystem
 {
     /// <summary>Sent as "game_id".</summary>

@@ -2,7 +2,7 @@ using Nibblewick.Systems.Monetization;
 
 namespace Nibblewick.Config;
 
-/// <summary>The catalogue of game products (Part 1.5), built once on first use. Every icon name is the product's key.</summary>
+/// <summary>The catalogue of game products, built once on first use. Every icon name is the product's key.</summary>
 public static class InventoryProductEnum
 {
     public const string POISON_TRAP_PRODUCT = "poison_trap_inventory";

@@ -1,6 +1,6 @@
 namespace Nibblewick.Config;
 
-/// <summary>One row of the level table (Part 2.1), its six fields in the table's order.</summary>
+/// <summary>One row of the level table, its six fields in the table's order.</summary>
 /// <param name="FoodName">Display name of the food to protect (used in the target text).</param>
 /// <param name="Target">Score target of this level.</param>
 /// <param name="GroundMaterial">Name of the food sprite shown on the food boxes.</param>

@@ -1,6 +1,6 @@
 namespace Nibblewick.Config;
 
-/// <summary>The progress type ids the server and the bonus tables use (Part 1.2), and their display names.</summary>
+/// <summary>The progress type ids the server and the bonus tables use, and their display names.</summary>
 public static class ProgressCurrenciesEnum
 {
     public const int SCORE = 1;

@@ -1,6 +1,6 @@
 namespace Nibblewick.Config;
 
-/// <summary>The distribution stores, and the one this build is published in ("game_store", Part 4.2).</summary>
+/// <summary>The distribution stores, and the one this build is published in ("game_store" of a signed request).</summary>
 public static class StoresEnum
 {
     public const string AMAZON_STORE = "amazon_store";

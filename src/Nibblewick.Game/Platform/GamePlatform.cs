@@ -8,7 +8,7 @@ namespace Nibblewick.Platform;
 /// </summary>
 public static class GamePlatform
 {
-    /// <summary>The stored preferences behind the save store (Part 1.1).</summary>
+    /// <summary>The stored preferences behind the save store.</summary>
     public static IPreferences Preferences { get; set; } = new MemoryPreferences();
 
     /// <summary>Deployment settings: server and site addresses, the key and signing tables.</summary>
@@ -17,7 +17,7 @@ public static class GamePlatform
     /// <summary>Wall clock for log time stamps and Unix-time reads.</summary>
     public static TimeProvider Clock { get; set; } = TimeProvider.System;
 
-    /// <summary>The shared random generator (random texts of Part 4.2); a test may seed it.</summary>
+    /// <summary>The shared random generator (random texts of signed requests); a test may seed it.</summary>
     public static Random Random { get; set; } = new();
 
     /// <summary>Installation facts (app version, installer), filled by the host.</summary>

@@ -1,7 +1,7 @@
 namespace Nibblewick.Platform;
 
 /// <summary>
-/// Installation facts that the platform reports (Parts 4.1, 4.2). The engine's device facts fill it later;
+/// Installation facts that the platform reports. The engine's device facts fill it later;
 /// until then <see cref="StaticAppInfo"/> answers.
 /// </summary>
 public interface IAppInfo

@@ -4,9 +4,9 @@ using Nibblewick.Systems.Http;
 namespace Nibblewick.Game.Tests.Support;
 
 /// <summary>
-/// The reader exactly as Part 4.3 words it, on .NET regular expressions with balancing groups: the reference
+/// The reader as its regular expressions define it, on .NET regular expressions with balancing groups: the reference
 /// the single-pass scanner is compared with. Quadratic on unbalanced braces and recursive in depth, so only
-/// for small texts. Its one difference from the Part is <c>[0-9]</c> for <c>\d</c> (ASCII digits; see the scanner).
+/// for small texts. Its one difference from those is <c>[0-9]</c> for <c>\d</c> (ASCII digits; see the scanner).
 /// </summary>
 public static class RegexJsonReference
 {

@@ -3,13 +3,13 @@ using System.Diagnostics;
 namespace Nibblewick.AssetGen.Sound;
 
 /// <summary>
-/// The seven sentences of the default story (spec Part 6.6), spoken by espeak-ng at generation time,
+/// The seven sentences of the default story, spoken by espeak-ng at generation time,
 /// resampled by sox to 44.1 kHz (as 32-bit float, so sox adds no dither) and re-encoded by WavWriter
 /// with fixed headers: story_1.wav .. story_7.wav.
 /// </summary>
 public sealed class Narration(string narrationDir)
 {
-    /// <summary>The default narrativeText of Part 6.6, exactly, with its line breaks as \n.</summary>
+    /// <summary>The default narrative text, exactly, with its line breaks as \n.</summary>
     public const string DefaultStory =
         "After the Great Reset, the world fell into chaos.\nCities became ruins and professions...\n disappeared...|People no longer know who a surgeon is,\n what an architect does,\n or why a programmer was needed at all...|The memory of humanity's former roles was lost \n- only scraps of knowledge remained,\n hidden in stone-cards.|You are one of the few who decided to restore what was lost.\nIn game, you will have to remember |professions from cards:\n from symbols,\n descriptions,\n tools and hints.\nEach correctly guessed profession\nis a step towards restoring civilization.|Collect the fragments of the past.\nRestore the meaning of labor.\nReturn humanity to its face.|Then let's begin!";
 

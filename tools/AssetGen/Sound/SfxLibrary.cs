@@ -4,7 +4,7 @@ using static Nibblewick.AssetGen.Sound.Synth;
 namespace Nibblewick.AssetGen.Sound;
 
 /// <summary>
-/// Every "_SFX" name of the sound table AudioClipsEnum (spec Part 6.2), each a short synthesized effect
+/// Every "_SFX" name of the sound table AudioClipsEnum, each a short synthesized effect
 /// that fits its name. Names are the file names: assets/audio/sfx/&lt;Name&gt;.wav.
 /// </summary>
 public static class SfxLibrary

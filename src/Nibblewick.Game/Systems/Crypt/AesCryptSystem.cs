@@ -7,7 +7,7 @@ namespace Nibblewick.Systems.Crypt;
 
 /// <summary>
 /// AES-256-CBC with PKCS#7 padding under the key shared with the server, a fresh random IV for every
-/// encryption, and the helpers of the token envelope (Part 1.4). Every instance loads the key from the
+/// encryption, and the helpers of the token envelope. Every instance loads the key from the
 /// settings in its constructor; the key is never logged or shown.
 /// </summary>
 public sealed class AesCryptSystem

@@ -6,7 +6,7 @@ using Nibblewick.Platform;
 namespace Nibblewick.Systems.Crypt;
 
 /// <summary>
-/// The request signature (Part 4.2): SHA-256 of the signed text followed by the 54-character signing suffix
+/// The request signature: SHA-256 of the signed text followed by the 54-character signing suffix
 /// shared with the server, as 64 lower-case hexadecimal digits. The suffix is built from two settings tables
 /// each time it is needed and is never logged or shown.
 /// </summary>

@@ -2,7 +2,7 @@ using Nibblewick.Platform;
 
 namespace Nibblewick.Systems.Crypt;
 
-/// <summary>Random texts (Part 4.2), drawn with the shared random generator of <see cref="GamePlatform.Random"/>.</summary>
+/// <summary>Random texts, drawn with the shared random generator of <see cref="GamePlatform.Random"/>.</summary>
 public static class RandomGeneratorSystem
 {
     public const string DEFAULT_ALLOWED_CHARS = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";

@@ -4,7 +4,7 @@ using Nibblewick.Systems.Http;
 
 namespace Nibblewick.Systems.Debug;
 
-/// <summary>The hand-over of every logged error to the remote error report (Part 4.10).</summary>
+/// <summary>The hand-over of every logged error to the remote error report.</summary>
 public sealed partial class DebugSystem
 {
     /// <summary>The last error reported, as message + "|" + context; starts empty.</summary>

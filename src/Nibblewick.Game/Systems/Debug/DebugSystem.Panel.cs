@@ -1,6 +1,6 @@
 namespace Nibblewick.Systems.Debug;
 
-/// <summary>The on-screen log panel pieces (Part 4.4), present but switched off in this configuration.</summary>
+/// <summary>The on-screen log panel pieces, present but switched off in this configuration.</summary>
 public sealed partial class DebugSystem
 {
     private const int SHOWN_LINES = 100;

@@ -5,8 +5,8 @@ using Nibblewick.Platform;
 namespace Nibblewick.Systems.Debug;
 
 /// <summary>
-/// The log service (Part 4.4): formats one time-stamped line per call. With the panel switches off the lines
-/// reach only the engine's diagnostic log; every error is also handed to the remote error report (Part 4.10).
+/// The log service: formats one time-stamped line per call. With the panel switches off the lines
+/// reach only the engine's diagnostic log; every error is also handed to the remote error report.
 /// Logging never throws to its caller.
 /// </summary>
 public sealed partial class DebugSystem

@@ -4,7 +4,7 @@ using System.Diagnostics.CodeAnalysis;
 namespace Nibblewick.Systems.Http;
 
 /// <summary>
-/// An insertion-ordered map from text keys to dynamically typed values (Part 4.3). Setting an existing key
+/// An insertion-ordered map from text keys to dynamically typed values. Setting an existing key
 /// replaces its value in place; removing a key frees its position, and the next key added takes the most
 /// recently freed position. Iteration follows positions. Small maps (most server objects) find keys by a
 /// linear search; an index is built once a map grows past <see cref="IndexThreshold"/> entries.

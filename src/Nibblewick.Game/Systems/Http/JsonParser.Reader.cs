@@ -5,7 +5,7 @@ namespace Nibblewick.Systems.Http;
 public sealed partial class JsonParser
 {
     /// <summary>
-    /// Every member the Part's member pattern finds in <paramref name="json"/>, left to right and without
+    /// Every member the member pattern finds in <paramref name="json"/>, left to right and without
     /// overlap, at any depth of the text: brace groups become nested maps, square-bracket groups lists of the
     /// objects inside them, and scalars go through <see cref="ParseValue"/>. Never rejects malformed text.
     /// Throws only for a null input.

@@ -5,7 +5,7 @@ using Nibblewick.Systems.Debug;
 namespace Nibblewick.Systems.Http;
 
 /// <summary>
-/// The system's own JSON handling (Part 4.3): a writer for request bodies and signed texts, and a lenient reader
+/// The system's own JSON handling: a writer for request bodies and signed texts, and a lenient reader
 /// for server responses that skips what it does not recognise. Its exact output text and its reading limits are
 /// part of the protocol. All functions are class-level except <see cref="UnescapeString"/>.
 /// </summary>

@@ -2,7 +2,7 @@ namespace Nibblewick.Systems.Http;
 
 /// <summary>
 /// The single-pass reader behind <see cref="JsonParser.ParseJsonToDictionary"/>. It finds exactly the members of
-/// the Part's balancing-group pattern
+/// the balancing-group pattern
 /// <c>"(?&lt;key&gt;[^"]+)"\s*:\s*(?&lt;value&gt;{balanced}|[balanced]|"[^"]*"|\d+|true|false|null)</c>
 /// searched left to right without overlap, and reads a brace or bracket value as the same search over that
 /// value's text alone. Two facts make it linear in the text: the closer of a "{" or "[" comes from

@@ -2,7 +2,7 @@ using Nibblewick.Platform;
 
 namespace Nibblewick.Systems.Http;
 
-/// <summary>The platform and version identity sent with every request (Part 4.2).</summary>
+/// <summary>The platform and version identity sent with every request.</summary>
 public static class PlatformSystem
 {
     /// <summary>Sent as "platform_id".</summary>

@@ -3,7 +3,7 @@ using Nibblewick.Config;
 namespace Nibblewick.Systems.Messages;
 
 /// <summary>
-/// Named events without payload (Part 1.3; names in <see cref="EventsEnum"/>). Each name's listeners are an
+/// Named events without payload (names in <see cref="EventsEnum"/>). Each name's listeners are an
 /// ordered list that is replaced, never changed, on every subscribe and unsubscribe, so a trigger calls the
 /// list as it stood when the trigger began. A name is in the map only while its list is not empty.
 /// </summary>

@@ -4,7 +4,7 @@ using Nibblewick.Systems.Save;
 namespace Nibblewick.Systems.Monetization;
 
 /// <summary>
-/// One game product (Part 1.5): a saved integer count under its product key, 0 to <see cref="maxAmount"/>,
+/// One game product: a saved integer count under its product key, 0 to <see cref="maxAmount"/>,
 /// with three change notifications. Refused changes are silent.
 /// </summary>
 public class ProductGame : IProgress

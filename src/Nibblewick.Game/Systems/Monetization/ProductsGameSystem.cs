@@ -3,7 +3,7 @@ using Nibblewick.Systems.Http;
 
 namespace Nibblewick.Systems.Monetization;
 
-/// <summary>Looks up the game products of <see cref="InventoryProductEnum.All"/> (Part 1.5); it has no state.</summary>
+/// <summary>Looks up the game products of <see cref="InventoryProductEnum.All"/>; it has no state.</summary>
 public sealed class ProductsGameSystem
 {
     private static ProductsGameSystem? instance;

@@ -5,7 +5,7 @@ using Nibblewick.Systems.Save;
 namespace Nibblewick.Systems.Progress;
 
 /// <summary>
-/// One progress value (Part 1.2): an integer kept in the save store under <see cref="GetKey"/>, read afresh on
+/// One progress value: an integer kept in the save store under <see cref="GetKey"/>, read afresh on
 /// every <see cref="Get"/>, saved at once on every change, with three change notifications.
 /// </summary>
 public abstract class BaseProgress : IProgress

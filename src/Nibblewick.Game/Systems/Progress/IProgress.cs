@@ -1,6 +1,6 @@
 namespace Nibblewick.Systems.Progress;
 
-/// <summary>A saved integer counter that changes itself within its bounds (Parts 1.2, 1.5).</summary>
+/// <summary>A saved integer counter that changes itself within its bounds.</summary>
 public interface IProgress
 {
     void Inc(int inc);

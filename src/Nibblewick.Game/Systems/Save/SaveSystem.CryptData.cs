@@ -3,7 +3,7 @@ using Nibblewick.Systems.Debug;
 
 namespace Nibblewick.Systems.Save;
 
-/// <summary>Texts stored encrypted in the saved-text envelope: Base64(IV) "." Base64(ciphertext) (Part 1.4).</summary>
+/// <summary>Texts stored encrypted in the saved-text envelope: Base64(IV) "." Base64(ciphertext).</summary>
 public sealed partial class SaveSystem
 {
     /// <summary>Stores the text encrypted under a fresh IV; a failure is logged and stores nothing.</summary>

@@ -6,7 +6,7 @@ using Nibblewick.Systems.Progress;
 namespace Nibblewick.Systems.Save;
 
 /// <summary>
-/// The typed save store (Part 1.1): every value is kept in the stored preferences as the compact JSON text of a
+/// The typed save store: every value is kept in the stored preferences as the compact JSON text of a
 /// single-value record, and every write is flushed at once. It holds no state of its own.
 /// </summary>
 public sealed partial class SaveSystem

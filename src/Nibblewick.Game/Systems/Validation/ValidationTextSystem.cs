@@ -4,7 +4,7 @@ using System.Text.RegularExpressions;
 namespace Nibblewick.Systems.Validation;
 
 /// <summary>
-/// Checks one form field (Part 4.8). Rules chain in the order written: each returns this validator when the
+/// Checks one form field. Rules chain in the order written: each returns this validator when the
 /// value passes and throws a <see cref="ValidationException"/> whose message begins with the field's name when
 /// it fails. The patterns are anchored at the very end of the text, so a trailing line break does not pass.
 /// </summary>

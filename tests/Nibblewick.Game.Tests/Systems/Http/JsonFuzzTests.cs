@@ -5,9 +5,9 @@ using Nibblewick.Systems.Http;
 namespace Nibblewick.Game.Tests.Systems.Http;
 
 /// <summary>
-/// A bounded, seeded fuzz: mutated server-like bodies go through the reader, which must never throw (the Part
+/// A bounded, seeded fuzz: mutated server-like bodies go through the reader, which must never throw (the reader
 /// allows only a null input and "Unknown value type", and the latter cannot arise from matched text), and must
-/// find the same members as the Part's regular expressions.
+/// find the same members as the reference regular expressions.
 /// </summary>
 public sealed class JsonFuzzTests
 {

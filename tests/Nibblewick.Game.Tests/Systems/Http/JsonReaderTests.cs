@@ -7,7 +7,7 @@ public sealed class JsonReaderTests : GameTestBase
 {
     public static TheoryData<string, string> Cases => new()
     {
-        // The Part's edge cases.
+        // The reader's documented edge cases.
         { "{\"a\": -5, \"b\": 2}", "{<b>=Int32:2;}" },
         { "{\"a\": 1.5}", "{<a>=Int32:1;}" },
         { "{\"a\": 12345678901}", "{<a>=Double:12345678901;}" },
@@ -47,14 +47,14 @@ public sealed class JsonReaderTests : GameTestBase
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void The_reader_finds_exactly_the_Parts_members(string json, string members)
+    public void The_reader_finds_exactly_the_documented_members(string json, string members)
     {
         Assert.Equal(members, JsonAssert.Describe(JsonParser.ParseJsonToDictionary(json)));
     }
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void The_scanner_agrees_with_the_Parts_regular_expressions(string json, string members)
+    public void The_scanner_agrees_with_the_reference_regular_expressions(string json, string members)
     {
         _ = members;
         JsonAssert.Same(RegexJsonReference.ParseJsonToDictionary(json), JsonParser.ParseJsonToDictionary(json));

@@ -11,7 +11,7 @@ public sealed class EventsSystemTests : GameTestBase
     private static EventsSystem Bus => EventsSystem.Instance;
 
     [Fact]
-    public void The_event_names_are_the_Parts_texts()
+    public void The_event_names_are_the_exact_texts()
     {
         Assert.Equal("EnemyDestroyed", EventsEnum.ENEMY_DESTROYED);
         Assert.Equal("AfterAdventureStart", EventsEnum.AFTER_ADVENTURE_START);

@@ -5,7 +5,7 @@ using static Nibblewick.AssetGen.Pictures.Food.FoodItems;
 namespace Nibblewick.AssetGen.Pictures.Food;
 
 /// <summary>
-/// The sixteen ground materials of spec Part 2.1 in level order, named exactly as the game names them
+/// The sixteen ground materials in level order, named exactly as the game names them
 /// ("rise" and "peanut" included), each with the food that fills its crate.
 /// </summary>
 public static class FoodCatalog

@@ -8,7 +8,7 @@ public sealed class PointerPainter : IPainter
 {
     public void Paint(SpriteCatalog s)
     {
-        // The game sets the cursor's hot spot at a quarter of its width and height (spec Part 2.2),
+        // The game sets the cursor's hot spot at a quarter of its width and height,
         // so the arrow's tip is drawn exactly there.
         s.Add("ui/cursor", 64, 64, SpriteMeta.Ui() with { Hotspot = new[] { 16, 16 } }, Cursor);
         s.Add("ui/loading", 256, 256, SpriteMeta.Ui(), Loading);
