@@ -10,4 +10,9 @@ if command -v apt-get >/dev/null && command -v dpkg >/dev/null; then
     else echo "Please install: sudo apt-get install $missing" >&2; fi
   fi
 fi
-exec dotnet run --project src/Nibblewick.Desktop -c Release -- "$@"
+# A ready-to-run build starts faster than a plain one (no JIT of start-up code).
+case "$(uname -s)-$(uname -m)" in
+  Darwin-arm64) rid=osx-arm64 ;; Darwin-*) rid=osx-x64 ;; *-aarch64|*-arm64) rid=linux-arm64 ;; *) rid=linux-x64 ;;
+esac
+dotnet publish src/Nibblewick.Desktop -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -o out/play -v q -nologo >/dev/null
+exec out/play/Nibblewick "$@"
