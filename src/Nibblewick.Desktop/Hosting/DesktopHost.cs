@@ -64,11 +64,16 @@ public sealed class DesktopHost(HostOptions options)
         var cursor = new CursorOverlay(session.World.Assets.Sprite(CursorOverlay.SpriteName), session.Textures);
         var input = new InputFeeder();
         var clock = new FrameClock();
+        var frameTimes = new FrameTimeLog();
         var list = session.FirstFrame;
         for (var frame = 1; ; frame++)
         {
             var view = ViewRect.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (frame > 1) list = Advance(session, input, view, clock.Next());
+            if (frame > 1)
+            {
+                list = Advance(session, input, view, clock.Next());
+                if (frame > 2) frameTimes.Add(clock.LastMeasuredSeconds);
+            }
             session.World.Audio.Update();
             var last = options.Frames is { } limit && frame >= limit;
             if (last && options.Screenshot is { } shot) screenshotsDue.Add(shot);
@@ -76,6 +81,7 @@ public sealed class DesktopHost(HostOptions options)
             if (frame == 1) timeline.ReportFirstFrame();
             if (last || session.Stepper.QuitRequested || Raylib.WindowShouldClose()) break;
         }
+        frameTimes.WriteSummary();
     }
 
     private static DrawList Advance(DesktopSession session, InputFeeder input, ViewRect view, float frameSeconds)

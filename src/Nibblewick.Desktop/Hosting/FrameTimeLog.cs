@@ -1,0 +1,42 @@
+using Nibblewick.Engine.Diagnostics;
+
+namespace Nibblewick.Desktop.Hosting;
+
+/// <summary>
+/// Counts frame intervals in 0.5 ms buckets (no allocation per frame) and writes one summary line to the
+/// diagnostic log at the end of a run: mean, 99th percentile, slowest, and frames slower than 60 fps allows.
+/// </summary>
+public sealed class FrameTimeLog
+{
+    private const float BucketMs = 0.5f;
+    private const float SlowMs = 1000f / 55f;
+    private readonly int[] buckets = new int[400];
+    private double totalMs;
+    private float slowestMs;
+    private int count, slow;
+
+    public void Add(float seconds)
+    {
+        var ms = seconds * 1000f;
+        buckets[Math.Min((int)(ms / BucketMs), buckets.Length - 1)]++;
+        totalMs += ms;
+        slowestMs = Math.Max(slowestMs, ms);
+        count++;
+        if (ms > SlowMs) slow++;
+    }
+
+    public void WriteSummary()
+    {
+        if (count == 0) return;
+        EngineLog.Write($"[host] {count} frames: mean {totalMs / count:F2} ms, p99 {Percentile(0.99):F1} ms, " +
+                        $"slowest {slowestMs:F1} ms, {slow} slower than {SlowMs:F1} ms");
+    }
+
+    private float Percentile(double fraction)
+    {
+        var wanted = (int)Math.Ceiling(count * fraction);
+        for (int i = 0, seen = 0; i < buckets.Length; i++)
+            if ((seen += buckets[i]) >= wanted) return (i + 1) * BucketMs;
+        return slowestMs;
+    }
+}
