@@ -34,6 +34,7 @@ public static class HudBuilder
         var pause = new GameObject("PauseController");
         pause.AddComponent<PauseController>();
         pause.AddComponent<FocusPauseController>();
+        pause.AddComponent<EscapePauseController>();
         new GameObject("Hud").AddComponent<ProgressController>();
         if (World.Require().Objects.FindComponent<ButtonActionController>() is null) ShellKit.Routing();
         return canvas;

@@ -106,6 +106,24 @@ public sealed class PauseFlowTests : IDisposable
     }
 
     [Fact]
+    public void Escape_pauses_a_running_level_and_resumes_it_through_the_buttons_and_does_nothing_before_the_start()
+    {
+        shell.Host.Press(Key.Escape);
+        Assert.False(PausePanel.ActiveSelf);
+
+        StartLevel();
+        shell.Host.Press(Key.Escape);
+        Assert.True(PausePanel.ActiveSelf);
+        Assert.Equal(0f, shell.Host.World.Time.TimeScale);
+        Assert.Equal(new Vector2(1.3f), PauseButton.Transform.LocalScale);
+
+        shell.Host.Press(Key.Escape);
+        Assert.False(PausePanel.ActiveSelf);
+        Assert.Equal(1f, shell.Host.World.Time.TimeScale);
+        Assert.False(Music.Paused);
+    }
+
+    [Fact]
     public void Pausing_stops_named_sounds_for_good()
     {
         StartLevel();
