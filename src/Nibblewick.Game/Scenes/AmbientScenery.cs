@@ -19,11 +19,24 @@ public static class AmbientScenery
         Cloud(new Vector2(1.8f, 2.6f), 0.25f, 0.8f);
         Cloud(new Vector2(0.2f, -0.8f), 0.2f, 0.9f);
         Bat(new Vector2(1.2f, -2.6f));
+        Meadow();
+        Leaves(6, "scenery/leaf", BACK_ORDER + 4, 0.6f);
+    }
+
+    /// <summary>A calmer sky for the forms: one slow cloud low down and the meadow along the bottom.</summary>
+    public static void Quiet()
+    {
+        Cloud(new Vector2(-0.8f, -3.3f), 0.15f, 0.8f);
+        Meadow();
+        Leaves(3, "scenery/leaf", BACK_ORDER + 4, 0.5f);
+    }
+
+    private static void Meadow()
+    {
         Sprite("Bush", "scenery/bush", new Vector2(-2.3f, -4.6f), BACK_ORDER + 2);
         Sprite("Mushroom", "scenery/mushroom", new Vector2(2.4f, -4.5f), BACK_ORDER + 2, 0.8f);
         Sprite("Flower", "scenery/flower", new Vector2(-0.9f, -4.7f), BACK_ORDER + 3);
         Sprite("Flower", "scenery/flower", new Vector2(1.1f, -4.8f), BACK_ORDER + 3);
-        Leaves(6, "scenery/leaf", BACK_ORDER + 4, 0.6f);
     }
 
     /// <summary>The play field: a bat above the ground and leaves drifting over it.</summary>

@@ -11,6 +11,7 @@ public static class SettingsScene
     public static void Build()
     {
         var canvas = ShellKit.Screen(Palette.Sky);
+        AmbientScenery.Quiet();
         var root = canvas.Transform;
         ShellKit.BackButton(root);
         ShellKit.Title(root, "Settings", -130);

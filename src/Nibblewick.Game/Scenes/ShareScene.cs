@@ -12,6 +12,7 @@ public static class ShareScene
     public static void Build()
     {
         var root = ShellKit.Screen(Palette.Sky).Transform;
+        AmbientScenery.Quiet();
         ShellKit.BackButton(root);
         ShellKit.Title(root, "Share", -130);
         ShellKit.ValueChip(ProgressController.SCORE_VALUE_NAME, root, "ui/icon_star", ShellKit.Top, new Vector2(-170, -300));
