@@ -97,8 +97,8 @@ public sealed class PanelPainter : IPainter
         c.Save();
         c.ClipPath(outer, antialias: true);
         using (var p = Ink.Fill(Palette.Sun)) c.DrawRect(0, 0, 30, h, p);
-        c.Restore();
         Ink.Line(c, 30, 0, 30, h, Palette.Outline, 4);
+        c.Restore();
         using (var line = Shapes.RoundRect(44, 18, w - 62, h - 36, r - 18))
         using (var p = Ink.Stroke(Palette.Lighten(Palette.SunDeep, 0.4f), 4)) c.DrawPath(line, p);
         Ink.Outline(c, outer, O);
