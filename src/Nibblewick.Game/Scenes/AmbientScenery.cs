@@ -10,7 +10,7 @@ namespace Nibblewick.Scenes;
 public static class AmbientScenery
 {
     private const int BACK_ORDER = -90;
-    private const int LEAF_ORDER = 12;
+    private const int LEAF_ORDER = 3;
 
     /// <summary>The main menu's sky: three clouds, a bat, bushes along the bottom and a few leaves.</summary>
     public static void Menu()
