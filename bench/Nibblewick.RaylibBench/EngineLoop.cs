@@ -13,7 +13,7 @@ namespace Nibblewick.RaylibBench;
 /// <summary>The same content as a scene: sprite renderers and labels on a canvas, stepped and drawn by the host's renderer.</summary>
 public sealed class EngineLoop : BenchLoop
 {
-    private const string SceneName = "Bench";
+    private const string SCENE_NAME = "Bench";
 
     private readonly FontSet fonts;
     private readonly TextureCache textures = new();
@@ -31,8 +31,8 @@ public sealed class EngineLoop : BenchLoop
         fonts = new FontSet(Path.Combine(assetsRoot, "fonts"));
         world = new World(new WorldOptions { AssetsRoot = assetsRoot, TextMeasurer = fonts, Seed = 1 });
         world.Screen.Resize(BenchContent.ViewWidth, BenchContent.ViewHeight);
-        world.Scenes.Register(SceneName, Build);
-        world.Scenes.LoadScene(SceneName);
+        world.Scenes.Register(SCENE_NAME, Build);
+        world.Scenes.LoadScene(SCENE_NAME);
         renderer = new RaylibRenderer(textures, fonts);
         frameRenderer = new FrameRenderer(world);
     }

@@ -9,7 +9,7 @@ namespace Nibblewick.RaylibBench;
 /// </summary>
 public static class JitComparison
 {
-    private const string Variable = "DOTNET_TC_QuickJitForLoops";
+    private const string VARIABLE = "DOTNET_TC_QuickJitForLoops";
 
     public static int Run(BenchOptions options)
     {
@@ -18,7 +18,7 @@ public static class JitComparison
             var output = RunChild(options, setting);
             foreach (var line in output) Console.WriteLine($"{label}  {line}");
             if (options.StartupRuns > 0)
-                StartupProbe.Run(options, new Dictionary<string, string> { [Variable] = setting }, label + "  ");
+                StartupProbe.Run(options, new Dictionary<string, string> { [VARIABLE] = setting }, label + "  ");
         }
         return 0;
     }
@@ -28,7 +28,7 @@ public static class JitComparison
         var start = ChildStart();
         foreach (var arg in new[] { "--summary", "--frames", options.Frames.ToString(), "--warmup", options.Warmup.ToString() })
             start.ArgumentList.Add(arg);
-        start.Environment[Variable] = quickJitForLoops;
+        start.Environment[VARIABLE] = quickJitForLoops;
         start.RedirectStandardOutput = true;
         using var child = Process.Start(start)!;
         var lines = new List<string>();

@@ -6,8 +6,8 @@ namespace Nibblewick.Desktop.Tests;
 
 public class FontMetricsTests
 {
-    private const int Size = 200;
-    private const int NoBreakSpace = 0xA0;
+    private const int SIZE = 200;
+    private const int NO_BREAK_SPACE = 0xA0;
 
     /// <summary>
     /// Layout measures with the font file's own advances; drawing places glyphs rasterised by raylib. At a large
@@ -27,14 +27,14 @@ public class FontMetricsTests
         fixed (byte* data = bytes)
         fixed (int* wanted = codepoints)
         {
-            var glyphs = Raylib.LoadFontData(data, bytes.Length, Size, wanted, codepoints.Length, FontType.Default);
+            var glyphs = Raylib.LoadFontData(data, bytes.Length, SIZE, wanted, codepoints.Length, FontType.Default);
             try
             {
                 var compared = 0;
                 for (var i = 0; i < codepoints.Length; i++)
                 {
-                    if (codepoints[i] == NoBreakSpace || metrics.Advance(codepoints[i]) is not { } advance) continue;
-                    Assert.InRange(advance * Size - glyphs[i].AdvanceX, -0.01f, 1f);
+                    if (codepoints[i] == NO_BREAK_SPACE || metrics.Advance(codepoints[i]) is not { } advance) continue;
+                    Assert.InRange(advance * SIZE - glyphs[i].AdvanceX, -0.01f, 1f);
                     compared++;
                 }
                 Assert.True(compared > 250, $"only {compared} characters of {file} compared");

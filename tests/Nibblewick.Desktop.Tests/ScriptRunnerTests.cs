@@ -7,7 +7,7 @@ namespace Nibblewick.Desktop.Tests;
 /// <summary>Plays scripts into a headless world frame by frame and records what its input shows each frame.</summary>
 public sealed class ScriptRunnerTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
+    private const float FRAME = 1f / 60f;
     private readonly World world = new();
     private readonly List<string> screenshots = new();
     private readonly List<string> errors = new();
@@ -21,10 +21,10 @@ public sealed class ScriptRunnerTests : IDisposable
         runner = new ScriptRunner(ScriptParser.Parse(script), screenshots.Add, errors.Add);
         var seen = new List<Seen>();
         var input = world.Input;
-        for (var t = 0f; t < seconds; t += Frame)
+        for (var t = 0f; t < seconds; t += FRAME)
         {
             runner.BeforeStep(world);
-            world.Step(Frame);
+            world.Step(FRAME);
             seen.Add(new Seen(world.Time.UnscaledElapsedPrecise, input.GetMouseButtonDown(0), input.GetMouseButton(0),
                 input.GetMouseButtonUp(0), input.MousePosition, input.GetKeyDown(Key.Space), input.GetKey(Key.Space), input.GetKeyUp(Key.Space)));
         }
@@ -36,7 +36,7 @@ public sealed class ScriptRunnerTests : IDisposable
     {
         var seen = Run("at 0.5 tap 100 200", 1f, out var runner);
         var press = seen.FindIndex(s => s.Down);
-        Assert.InRange(seen[press].Time, 0.5, 0.5 + 2 * Frame);
+        Assert.InRange(seen[press].Time, 0.5, 0.5 + 2 * FRAME);
         Assert.Equal(new Vector2(100, 960 - 200), seen[press].Pointer);
         Assert.True(seen[press + 1].Up);
         Assert.Equal(1, seen.Count(s => s.Held));
@@ -58,7 +58,7 @@ public sealed class ScriptRunnerTests : IDisposable
     {
         var seen = Run("at 0.1 drag 0,0 300,0 300,400 over 0.7", 2f, out _);
         var held = seen.Where(s => s.Held).ToList();
-        Assert.InRange(held[^1].Time - held[0].Time, 0.7, 0.7 + 2 * Frame);
+        Assert.InRange(held[^1].Time - held[0].Time, 0.7, 0.7 + 2 * FRAME);
         Assert.Equal(new Vector2(0, 960), held[0].Pointer);
         Assert.Equal(new Vector2(300, 560), held[^1].Pointer);
         var halfway = held.First(s => s.Time - held[0].Time >= 0.35 - 1e-6).Pointer;
@@ -86,7 +86,7 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Equal(world.MainCamera.WorldToScreenPoint(new Vector2(1.5f, -2f)), seen.First(s => s.Down).Pointer);
         Assert.Equal(["a.png"], screenshots);
         Assert.False(runner.QuitRequested);
-        Run("at 0 quit", Frame, out runner);
+        Run("at 0 quit", FRAME, out runner);
         Assert.True(runner.QuitRequested);
     }
 

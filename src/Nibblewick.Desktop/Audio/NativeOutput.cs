@@ -8,8 +8,8 @@ namespace Nibblewick.Desktop.Audio;
 /// </summary>
 internal static partial class NativeOutput
 {
-    private const int StandardError = 2;
-    private const int WriteOnly = 1;
+    private const int STANDARD_ERROR = 2;
+    private const int WRITE_ONLY = 1;
 
     public static void Quietly(Action action)
     {
@@ -18,9 +18,9 @@ internal static partial class NativeOutput
             action();
             return;
         }
-        var saved = dup(StandardError);
-        var sink = open("/dev/null", WriteOnly);
-        if (saved < 0 || sink < 0 || dup2(sink, StandardError) < 0)
+        var saved = dup(STANDARD_ERROR);
+        var sink = open("/dev/null", WRITE_ONLY);
+        if (saved < 0 || sink < 0 || dup2(sink, STANDARD_ERROR) < 0)
         {
             Close(sink);
             Close(saved);
@@ -33,7 +33,7 @@ internal static partial class NativeOutput
         }
         finally
         {
-            dup2(saved, StandardError);
+            dup2(saved, STANDARD_ERROR);
             Close(saved);
             Close(sink);
         }

@@ -6,13 +6,13 @@ namespace Nibblewick.Desktop.Platform;
 /// <summary>The OpenGL renderer string of the window's context, read straight from the system's GL library.</summary>
 internal static unsafe class GraphicsRenderer
 {
-    private const uint GlRenderer = 0x1F01;
+    private const uint GL_RENDERER = 0x1F01;
 
     /// <summary>The renderer's name, or null without a window or when the GL library cannot be found.</summary>
     public static string? Name()
     {
         if (!Raylib.IsWindowReady() || !TryGetGlGetString(out var glGetString)) return null;
-        var text = glGetString(GlRenderer);
+        var text = glGetString(GL_RENDERER);
         return text is null ? null : Marshal.PtrToStringUTF8((nint)text);
     }
 

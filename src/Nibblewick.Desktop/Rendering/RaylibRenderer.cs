@@ -19,7 +19,7 @@ public sealed class RaylibRenderer(TextureCache textures, FontSet fonts)
     public static readonly RlColor BarColor = new(18, 18, 22, 255);
 
     /// <summary>Lines at least this thick get round joins.</summary>
-    private const float RoundJoinThickness = 2f;
+    private const float ROUND_JOIN_THICKNESS = 2f;
 
     private readonly List<ClipRect> clips = new();
     private Vector2 offset;
@@ -99,7 +99,7 @@ public sealed class RaylibRenderer(TextureCache textures, FontSet fonts)
         var color = ToRaylib(command.Color);
         for (var i = first; i < first + count - 1; i++)
             Raylib.DrawLineEx(points[i] + offset, points[i + 1] + offset, command.Thickness, color);
-        if (command.Thickness < RoundJoinThickness) return;
+        if (command.Thickness < ROUND_JOIN_THICKNESS) return;
         for (var i = first; i < first + count; i++)
             Raylib.DrawCircleV(points[i] + offset, command.Thickness * 0.5f, color);
     }

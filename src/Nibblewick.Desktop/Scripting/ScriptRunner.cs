@@ -11,7 +11,7 @@ namespace Nibblewick.Desktop.Scripting;
 /// </summary>
 public sealed class ScriptRunner
 {
-    private const double Tolerance = 1e-6;
+    private const double TOLERANCE = 1e-6;
 
     private readonly IReadOnlyList<ScriptCommand> commands;
     private readonly Action<string> screenshot;
@@ -40,7 +40,7 @@ public sealed class ScriptRunner
         var now = world.Time.UnscaledElapsedPrecise;
         ReleaseKeys(world.Input);
         if (gesture is not null && gesture.Advance(world.Input, now)) gesture = null;
-        while (next < commands.Count && commands[next].At <= now + Tolerance)
+        while (next < commands.Count && commands[next].At <= now + TOLERANCE)
         {
             var command = commands[next];
             if (command.UsesPointer && gesture is not null) break;

@@ -10,7 +10,7 @@ namespace Nibblewick.Engine.Physics;
 internal static class Geometry2D
 {
     /// <summary>Distance under which a point counts as lying on an edge.</summary>
-    private const float EdgeTolerance = 1e-5f;
+    private const float EDGE_TOLERANCE = 1e-5f;
 
     public static bool Contains(in WorldShape shape, Vector2 point)
     {
@@ -45,7 +45,7 @@ internal static class Geometry2D
         for (var i = 0; i < v.Length; i++)
         {
             var b = v[i];
-            if (DistanceSquaredToSegment(p, a, b) <= EdgeTolerance * EdgeTolerance) return true;
+            if (DistanceSquaredToSegment(p, a, b) <= EDGE_TOLERANCE * EDGE_TOLERANCE) return true;
             if (a.Y <= p.Y)
             {
                 if (b.Y > p.Y && Cross(b - a, p - a) > 0f) winding++;
@@ -138,7 +138,7 @@ internal static class Geometry2D
         var d3 = Cross(d - c, a - c);
         var d4 = Cross(d - c, b - c);
         if (((d1 > 0 && d2 < 0) || (d1 < 0 && d2 > 0)) && ((d3 > 0 && d4 < 0) || (d3 < 0 && d4 > 0))) return true;
-        const float t = EdgeTolerance * EdgeTolerance;
+        const float t = EDGE_TOLERANCE * EDGE_TOLERANCE;
         return DistanceSquaredToSegment(c, a, b) <= t || DistanceSquaredToSegment(d, a, b) <= t
             || DistanceSquaredToSegment(a, c, d) <= t || DistanceSquaredToSegment(b, c, d) <= t;
     }

@@ -18,8 +18,8 @@ namespace Nibblewick.Engine.Storage;
 internal static class PreferencesFile
 {
     public const int Version = 1;
-    private const string Magic = "nibblewick-preferences";
-    private const int MaxHeaderLength = 256;
+    private const string MAGIC = "nibblewick-preferences";
+    private const int MAX_HEADER_LENGTH = 256;
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -41,7 +41,7 @@ internal static class PreferencesFile
         Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
         SHA256.HashData(body.WrittenSpan, hash);
         string header = string.Create(CultureInfo.InvariantCulture,
-            $"{Magic} {Version} length={body.WrittenCount} sha256={Convert.ToHexStringLower(hash)}\n");
+            $"{MAGIC} {Version} length={body.WrittenCount} sha256={Convert.ToHexStringLower(hash)}\n");
 
         byte[] file = new byte[Encoding.ASCII.GetByteCount(header) + body.WrittenCount];
         int headerBytes = Encoding.ASCII.GetBytes(header, file);
@@ -54,12 +54,12 @@ internal static class PreferencesFile
     {
         values = new Dictionary<string, string>(StringComparer.Ordinal);
 
-        int newline = file[..Math.Min(file.Length, MaxHeaderLength)].IndexOf((byte)'\n');
+        int newline = file[..Math.Min(file.Length, MAX_HEADER_LENGTH)].IndexOf((byte)'\n');
         if (newline < 0)
             return Fail(file.Length == 0 ? "the file is empty" : "no header line", out problem);
 
         string[] fields = Encoding.ASCII.GetString(file[..newline]).Split(' ');
-        if (fields.Length != 4 || fields[0] != Magic)
+        if (fields.Length != 4 || fields[0] != MAGIC)
             return Fail("not a preferences file (bad header)", out problem);
         if (fields[1] != Version.ToString(CultureInfo.InvariantCulture))
             return Fail($"unsupported format version '{fields[1]}'", out problem);

@@ -11,7 +11,7 @@ namespace Nibblewick.Engine.UI;
 public sealed class ToastOverlay(World world)
 {
     public const float DefaultSeconds = 3f;
-    private const float FadeSeconds = 0.25f;
+    private const float FADE_SECONDS = 0.25f;
     private double hideAt;
     private double shownAt;
 
@@ -39,7 +39,7 @@ public sealed class ToastOverlay(World world)
     {
         if (Text is null) return;
         var now = world.Time.UnscaledElapsedPrecise;
-        var alpha = (float)Math.Clamp(Math.Min(now - shownAt, hideAt - now) / FadeSeconds, 0, 1);
+        var alpha = (float)Math.Clamp(Math.Min(now - shownAt, hideAt - now) / FADE_SECONDS, 0, 1);
         var screen = world.Screen.Size;
         var scale = MathF.Sqrt(screen.X / 1080f * (screen.Y / 1920f));
         var fontSize = 40f * scale;

@@ -23,7 +23,7 @@ public static class EnemyShapesScene
     ];
 
     private static readonly Vector2 CardSize = new(460, 520);
-    private const float Gap = 24f;
+    private const float GAP = 24f;
 
     public static void Build()
     {
@@ -37,7 +37,7 @@ public static class EnemyShapesScene
         viewport.GameObject.AddComponent<RectMask>();
         var rows = (Kinds.Length + 1) / 2;
         var content = UiBuilder.Element("GalleryContent", viewport.Transform, ShellKit.Top, Vector2.Zero,
-            new Vector2(980, rows * (CardSize.Y + Gap) + Gap));
+            new Vector2(980, rows * (CardSize.Y + GAP) + GAP));
         content.Pivot = ShellKit.Top;
         for (var i = 0; i < Kinds.Length; i++) Card(content.Transform, i);
         viewport.GameObject.AddComponent<ScrollRect>(s => s.Content = content);
@@ -48,7 +48,7 @@ public static class EnemyShapesScene
     {
         var column = index % 2;
         var row = index / 2;
-        var position = new Vector2((column - 0.5f) * (CardSize.X + Gap), -Gap - CardSize.Y / 2 - row * (CardSize.Y + Gap));
+        var position = new Vector2((column - 0.5f) * (CardSize.X + GAP), -GAP - CardSize.Y / 2 - row * (CardSize.Y + GAP));
         var card = ShellKit.Panel("GrubbitCard" + (index + 1).ToString(CultureInfo.InvariantCulture), content, ShellKit.Top,
             position, CardSize);
         card.RaycastTarget = false;

@@ -7,7 +7,7 @@ namespace Nibblewick.Engine.Tests.Storage;
 /// <summary>A real process saving in a loop, killed at random moments.</summary>
 public sealed class FilePreferencesKillTests : IDisposable
 {
-    private const string WorkerName = "Nibblewick.Engine.Tests.SaveWorker";
+    private const string WORKER_NAME = "Nibblewick.Engine.Tests.SaveWorker";
     private readonly TempFolder temp = new();
 
     public void Dispose() => temp.Dispose();
@@ -93,8 +93,8 @@ public sealed class FilePreferencesKillTests : IDisposable
         var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string framework = output.Name, configuration = output.Parent!.Name;
         string tests = output.Parent!.Parent!.Parent!.Parent!.FullName;
-        string path = Path.Combine(tests, WorkerName, "bin", configuration, framework, WorkerName + ".dll");
-        Assert.True(File.Exists(path), $"build {WorkerName} first: {path} is missing");
+        string path = Path.Combine(tests, WORKER_NAME, "bin", configuration, framework, WORKER_NAME + ".dll");
+        Assert.True(File.Exists(path), $"build {WORKER_NAME} first: {path} is missing");
         return path;
     }
 }

@@ -6,7 +6,7 @@ namespace Nibblewick.Engine.Tests.UI;
 
 public sealed class ControlsTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
+    private const float FRAME = 1f / 60f;
     private readonly World world = new(new WorldOptions { Seed = 1 });
     private readonly Canvas canvas;
 
@@ -18,19 +18,19 @@ public sealed class ControlsTests : IDisposable
     {
         world.Input.SetPointerPosition(screen);
         world.Input.SetMouseButton(0, true);
-        world.Step(Frame);
+        world.Step(FRAME);
     }
 
     private void MoveTo(Vector2 screen)
     {
         world.Input.SetPointerPosition(screen);
-        world.Step(Frame);
+        world.Step(FRAME);
     }
 
     private void Release()
     {
         world.Input.SetMouseButton(0, false);
-        world.Step(Frame);
+        world.Step(FRAME);
     }
 
     private void Tap(Vector2 screen)
@@ -42,13 +42,13 @@ public sealed class ControlsTests : IDisposable
     private void Type(string text)
     {
         world.Input.TypeText(text);
-        world.Step(Frame);
+        world.Step(FRAME);
     }
 
     private void Key(Key key)
     {
         world.Input.TapKey(key);
-        world.Step(Frame);
+        world.Step(FRAME);
     }
 
     private static Vector2 Center(Component c) => UiSpace.ScreenCenter(c.GetComponent<RectTransform>()!);
@@ -112,7 +112,7 @@ public sealed class ControlsTests : IDisposable
         });
         var states = new List<bool>();
         toggle.OnValueChanged.AddListener(states.Add);
-        world.Step(Frame);
+        world.Step(FRAME);
         Assert.Same(off, image.Sprite);
 
         Tap(Center(toggle));
@@ -135,7 +135,7 @@ public sealed class ControlsTests : IDisposable
             f.ReadOnly = readOnly;
             f.CharacterLimit = limit;
         });
-        world.Step(Frame);
+        world.Step(FRAME);
         return field;
     }
 
@@ -199,7 +199,7 @@ public sealed class ControlsTests : IDisposable
         var content = UiBuilder.Element("Content", viewport.Transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(800, contentHeight));
         content.Pivot = new Vector2(0.5f, 1f);
         var scroll = viewport.GameObject.AddComponent<ScrollRect>(s => s.Content = content);
-        world.Step(Frame);
+        world.Step(FRAME);
         return scroll;
     }
 
@@ -218,7 +218,7 @@ public sealed class ControlsTests : IDisposable
 
         world.Input.SetPointerPosition(center);
         world.Input.AddScroll(2);
-        world.Step(Frame);
+        world.Step(FRAME);
         Assert.Equal(600f - 2 * scroll.ScrollSensitivity, scroll.Offset, 1);
     }
 

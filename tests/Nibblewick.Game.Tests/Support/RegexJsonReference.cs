@@ -10,14 +10,14 @@ namespace Nibblewick.Game.Tests.Support;
 /// </summary>
 public static class RegexJsonReference
 {
-    private const string Brace = @"\{(?:[^{}]|(?<open>\{)|(?<-open>\}))*\}(?(open)(?!))";
-    private const string Bracket = @"\[(?:[^\[\]]|(?<open>\[)|(?<-open>\]))*\](?(open)(?!))";
+    private const string BRACE = @"\{(?:[^{}]|(?<open>\{)|(?<-open>\}))*\}(?(open)(?!))";
+    private const string BRACKET = @"\[(?:[^\[\]]|(?<open>\[)|(?<-open>\]))*\](?(open)(?!))";
 
     private static readonly Regex Member = new(
-        "\\\"(?<key>[^\\\"]+)\\\"\\s*:\\s*(?<value>(?:" + Brace + ")|(?:" + Bracket + ")|\"[^\\\"]*\"|[0-9]+|true|false|null)",
+        "\\\"(?<key>[^\\\"]+)\\\"\\s*:\\s*(?<value>(?:" + BRACE + ")|(?:" + BRACKET + ")|\"[^\\\"]*\"|[0-9]+|true|false|null)",
         RegexOptions.Compiled);
 
-    private static readonly Regex BalancedObject = new(Brace, RegexOptions.Compiled);
+    private static readonly Regex BalancedObject = new(BRACE, RegexOptions.Compiled);
 
     public static JsonMap ParseJsonToDictionary(string json)
     {

@@ -10,8 +10,8 @@ namespace Nibblewick.AssetGen.Pictures;
 public static class ScenePreview
 {
     private const int W = 540, H = 960;
-    private const float PxPerUnit = H / 10f;      // the camera shows 10 units
-    private const float PxPerCanvas = H / 1920f;  // interface canvas units of the 1080 x 1920 reference
+    private const float PX_PER_UNIT = H / 10f;      // the camera shows 10 units
+    private const float PX_PER_CANVAS = H / 1920f;  // interface canvas units of the 1080 x 1920 reference
 
     public static void Write(SpriteCatalog sprites, string path, string ground, int level)
     {
@@ -21,8 +21,8 @@ public static class ScenePreview
         void World(string name, float x, float y, float rotation = 0)
         {
             var (bitmap, meta) = all[name];
-            float w = bitmap.Width / meta.Ppu * PxPerUnit, h = bitmap.Height / meta.Ppu * PxPerUnit;
-            float sx = W / 2f + x * PxPerUnit, sy = H / 2f - y * PxPerUnit;
+            float w = bitmap.Width / meta.Ppu * PX_PER_UNIT, h = bitmap.Height / meta.Ppu * PX_PER_UNIT;
+            float sx = W / 2f + x * PX_PER_UNIT, sy = H / 2f - y * PX_PER_UNIT;
             c.Save();
             c.Translate(sx, sy);
             c.RotateDegrees(rotation);
@@ -34,7 +34,7 @@ public static class ScenePreview
         {
             var (bitmap, _) = all[name];
             using var image = SKImage.FromBitmap(bitmap);
-            var dst = SKRect.Create((cx - w / 2) * PxPerCanvas, (cy - h / 2) * PxPerCanvas, w * PxPerCanvas, h * PxPerCanvas);
+            var dst = SKRect.Create((cx - w / 2) * PX_PER_CANVAS, (cy - h / 2) * PX_PER_CANVAS, w * PX_PER_CANVAS, h * PX_PER_CANVAS);
             c.DrawImage(image, dst, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
         }
         World($"field/ground_{ground}", 0, 0);
@@ -54,10 +54,10 @@ public static class ScenePreview
         Ui("ui/health_bar_bg", 720, 560, 240, 44);
         Ui("ui/health_bar_fill", 700, 560, 200, 44);
         Ui("ui/mission_panel", 540, 1780, 900, 170);
-        using var font = new SKFont(Typefaces.TextBold, 30 * PxPerCanvas * 1.6f);
+        using var font = new SKFont(Typefaces.TextBold, 30 * PX_PER_CANVAS * 1.6f);
         using var ink = Ink.Fill(Palette.Outline);
-        c.DrawText($"Mission {level}: Destroy grubbits and save The food", 100 * PxPerCanvas, 1795 * PxPerCanvas, font, ink);
-        using var title = new SKFont(Typefaces.Title, 48 * PxPerCanvas * 1.4f);
+        c.DrawText($"Mission {level}: Destroy grubbits and save The food", 100 * PX_PER_CANVAS, 1795 * PX_PER_CANVAS, font, ink);
+        using var title = new SKFont(Typefaces.Title, 48 * PX_PER_CANVAS * 1.4f);
         using var yellow = Ink.Fill(Palette.Sun);
         using var stroke = Ink.Stroke(Palette.Outline, 5);
         using var plus = title.GetTextPath("+2", new SKPoint(W / 2f + 40, H / 2f - 60));

@@ -10,8 +10,8 @@ public enum InputContentType { Standard, EmailAddress, Password }
 public sealed class InputField : Behaviour, IPointerClickHandler
 {
     public const char MaskCharacter = '*';
-    private const float CaretBlinkSeconds = 0.53f;
-    private const string EmailSymbols = "!#$%&'*+-/=?^_`{|}~.@";
+    private const float CARET_BLINK_SECONDS = 0.53f;
+    private const string EMAIL_SYMBOLS = "!#$%&'*+-/=?^_`{|}~.@";
 
     private string text = "";
     private int caret;
@@ -122,7 +122,7 @@ public sealed class InputField : Behaviour, IPointerClickHandler
     public bool Accepts(char c)
     {
         if (char.IsControl(c)) return false;
-        return ContentType != InputContentType.EmailAddress || char.IsAsciiLetterOrDigit(c) || EmailSymbols.Contains(c);
+        return ContentType != InputContentType.EmailAddress || char.IsAsciiLetterOrDigit(c) || EMAIL_SYMBOLS.Contains(c);
     }
 
     private void SetText(string value, bool notify)
@@ -144,7 +144,7 @@ public sealed class InputField : Behaviour, IPointerClickHandler
     private string WithCaret(string shown)
     {
         if (!IsFocused || !GameObject.IsAlive) return shown;
-        var blinkOn = (int)((World.Time.UnscaledElapsedPrecise - focusedAt) / CaretBlinkSeconds) % 2 == 0;
+        var blinkOn = (int)((World.Time.UnscaledElapsedPrecise - focusedAt) / CARET_BLINK_SECONDS) % 2 == 0;
         return shown.Insert(Math.Min(caret, shown.Length), blinkOn ? "|" : " ");
     }
 

@@ -11,7 +11,7 @@ namespace Nibblewick.Systems.Http;
 /// </summary>
 public sealed class JsonMap : IDictionary<string, object?>
 {
-    private const int IndexThreshold = 8;
+    private const int INDEX_THRESHOLD = 8;
 
     private readonly List<Slot> slots;
     private Dictionary<string, int>? index;
@@ -148,7 +148,7 @@ public sealed class JsonMap : IDictionary<string, object?>
         seen |= Bit(key);
         if (index is not null)
             index.Add(key, at);
-        else if (count > IndexThreshold)
+        else if (count > INDEX_THRESHOLD)
             BuildIndex();
     }
 

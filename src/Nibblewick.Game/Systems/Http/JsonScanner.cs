@@ -14,7 +14,7 @@ namespace Nibblewick.Systems.Http;
 /// </summary>
 internal sealed class JsonScanner : IDisposable
 {
-    private const int KeyCacheSize = 64;
+    private const int KEY_CACHE_SIZE = 64;
     private static readonly object True = true;
     private static readonly object False = false;
 
@@ -87,8 +87,8 @@ internal sealed class JsonScanner : IDisposable
     private string KeyOf(Member member)
     {
         var span = text.AsSpan(member.KeyStart, member.KeyEnd - member.KeyStart);
-        var slot = (span.Length * 31 + span[0] * 7 + span[^1]) & (KeyCacheSize - 1);
-        var cached = (keyCache ??= new string?[KeyCacheSize])[slot];
+        var slot = (span.Length * 31 + span[0] * 7 + span[^1]) & (KEY_CACHE_SIZE - 1);
+        var cached = (keyCache ??= new string?[KEY_CACHE_SIZE])[slot];
         if (cached is not null && span.SequenceEqual(cached))
             return cached;
         return keyCache[slot] = span.ToString();

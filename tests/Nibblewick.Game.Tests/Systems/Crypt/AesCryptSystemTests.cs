@@ -9,7 +9,7 @@ namespace Nibblewick.Game.Tests.Systems.Crypt;
 public sealed class AesCryptSystemTests : GameTestBase
 {
     // NIST SP 800-38A F.2.5 key and IV; the expected ciphertext was made with "openssl enc -aes-256-cbc".
-    private const string NistKey = "603deb1015ca71be2b73aef0857d77811f352c073b6108d72d9810a30914dff4";
+    private const string NIST_KEY = "603deb1015ca71be2b73aef0857d77811f352c073b6108d72d9810a30914dff4";
     private static readonly byte[] NistIv = Convert.FromHexString("000102030405060708090a0b0c0d0e0f");
 
     [Fact]
@@ -52,7 +52,7 @@ public sealed class AesCryptSystemTests : GameTestBase
     [Fact]
     public void Encrypt_is_AES_256_CBC_with_PKCS7_padding_under_the_configured_key()
     {
-        var crypt = new AesCryptSystem(SecretTables.WithAesKey(NistKey));
+        var crypt = new AesCryptSystem(SecretTables.WithAesKey(NIST_KEY));
         Assert.Equal("d6eebb64fe58890f5aa6b77240b2fce6", Convert.ToHexStringLower(crypt.Encrypt("Nibblewick", NistIv)));
     }
 
@@ -146,7 +146,7 @@ public sealed class AesCryptSystemTests : GameTestBase
     [Fact]
     public void The_key_comes_from_the_platform_settings()
     {
-        GamePlatform.Settings = SecretTables.WithAesKey(NistKey);
-        Assert.Equal(NistKey, AesCryptSystem.ObfuscatedFunction());
+        GamePlatform.Settings = SecretTables.WithAesKey(NIST_KEY);
+        Assert.Equal(NIST_KEY, AesCryptSystem.ObfuscatedFunction());
     }
 }

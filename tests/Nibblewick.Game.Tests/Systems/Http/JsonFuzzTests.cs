@@ -11,7 +11,7 @@ namespace Nibblewick.Game.Tests.Systems.Http;
 /// </summary>
 public sealed class JsonFuzzTests
 {
-    private const string Pool = "{}[]\":,\\ \n\t0123456789-.truefalsenullabcé\u00A0";
+    private const string POOL = "{}[]\":,\\ \n\t0123456789-.truefalsenullabcé\u00A0";
 
     private static readonly string[] Seeds =
     [
@@ -62,13 +62,13 @@ public sealed class JsonFuzzTests
                     builder.Remove(at, length);
                     break;
                 case 1:
-                    builder.Insert(at, Pool[random.Next(Pool.Length)]);
+                    builder.Insert(at, POOL[random.Next(POOL.Length)]);
                     break;
                 case 2:
                     builder.Insert(random.Next(builder.Length), builder.ToString(at, length));
                     break;
                 case 3:
-                    builder[at] = Pool[random.Next(Pool.Length)];
+                    builder[at] = POOL[random.Next(POOL.Length)];
                     break;
                 default:
                     builder.Length = at;

@@ -9,8 +9,8 @@ namespace Nibblewick.AssetGen.Pictures.Painters;
 /// </summary>
 public sealed class BossPainter : IPainter
 {
-    private const int Size = 400;
-    private const float Scale = 1.8f;
+    private const int SIZE = 400;
+    private const float SCALE = 1.8f;
 
     public void Paint(SpriteCatalog s)
     {
@@ -20,10 +20,10 @@ public sealed class BossPainter : IPainter
             int kind = (n - 1) % 8 + 1;
             var creature = CreatureKinds.Get(kind);
             var style = new CreatureStyle(Palette.Darken(Palette.Kind(kind), 0.06f + n * 0.01f), 4.2f, Angry: true, Frame: 0);
-            s.Add($"bosses/boss_{n}", Size, Size, SpriteMeta.World(), c =>
+            s.Add($"bosses/boss_{n}", SIZE, SIZE, SpriteMeta.World(), c =>
             {
-                c.Translate(Size / 2f - 100 * Scale, Size / 2f - 100 * Scale + 16);
-                c.Scale(Scale);
+                c.Translate(SIZE / 2f - 100 * SCALE, SIZE / 2f - 100 * SCALE + 16);
+                c.Scale(SCALE);
                 BossOrnaments.DrawBehind(c, creature.Anatomy, n, style.Outline);
                 creature.Draw(c, style);
                 BossOrnaments.DrawFront(c, creature.Anatomy, n, style.Outline);

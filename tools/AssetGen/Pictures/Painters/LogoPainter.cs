@@ -6,10 +6,10 @@ namespace Nibblewick.AssetGen.Pictures.Painters;
 /// <summary>"ui/logo": the game's name in the title font, with a round beetle Grubbit peeking over it.</summary>
 public sealed class LogoPainter : IPainter
 {
-    private const int Width = 900, Height = 400;
+    private const int WIDTH = 900, HEIGHT = 400;
 
     public void Paint(SpriteCatalog sprites) =>
-        sprites.Add("ui/logo", Width, Height, SpriteMeta.Ui(), DrawLogo);
+        sprites.Add("ui/logo", WIDTH, HEIGHT, SpriteMeta.Ui(), DrawLogo);
 
     private static void DrawLogo(SKCanvas c)
     {
@@ -30,8 +30,8 @@ public sealed class LogoPainter : IPainter
         using (var p = Ink.Fill(Palette.Sun)) c.DrawPath(title, p);
         c.Save();
         c.ClipPath(title, antialias: true);
-        using (var p = Ink.Fill(Palette.SunDeep)) c.DrawRect(0, 300, Width, 60, p);
-        using (var p = Ink.Fill(Palette.Lighten(Palette.Sun, 0.55f))) c.DrawRect(0, 150, Width, 62, p);
+        using (var p = Ink.Fill(Palette.SunDeep)) c.DrawRect(0, 300, WIDTH, 60, p);
+        using (var p = Ink.Fill(Palette.Lighten(Palette.Sun, 0.55f))) c.DrawRect(0, 150, WIDTH, 62, p);
         c.Restore();
         DrawFeet(c, 452, 212);
     }
@@ -44,7 +44,7 @@ public sealed class LogoPainter : IPainter
             float w = font.MeasureText(text);
             size *= Math.Min(1f, maxWidth / w);
         }
-        return Shapes.Text(text, Typefaces.Title, size, Width / 2f, baseline);
+        return Shapes.Text(text, Typefaces.Title, size, WIDTH / 2f, baseline);
     }
 
     /// <summary>A front view of the round beetle kind: round red shell, big eyes, antennae.</summary>

@@ -7,13 +7,13 @@ namespace Nibblewick.AssetGen.Sound.Music;
 /// </summary>
 public sealed class Sequencer(Song song)
 {
-    private const int StepsPerBar = 16;
+    private const int STEPS_PER_BAR = 16;
 
     private float StepSeconds => 60f / song.Bpm / 4f;
 
     public int Bars => song.Sections.Length * 4;
 
-    public float Seconds => Bars * StepsPerBar * StepSeconds;
+    public float Seconds => Bars * STEPS_PER_BAR * StepSeconds;
 
     public float[] Render()
     {
@@ -29,9 +29,9 @@ public sealed class Sequencer(Song song)
             var chord = Chords.Notes(section.Chords[bar % 4]);
             Bass(buffer, bar, chord, style.BassPattern);
             Harmony(buffer, bar, chord, style);
-            for (int step = 0; step < StepsPerBar; step++)
+            for (int step = 0; step < STEPS_PER_BAR; step++)
             {
-                int at = bar * StepsPerBar + step;
+                int at = bar * STEPS_PER_BAR + step;
                 if (style.Kick[step] == 'x') Add(buffer, kick, at, 0.55f);
                 if (style.Snare[step] == 'x') Add(buffer, snare, at, 0.35f);
                 if (style.Hat[step] == 'x') Add(buffer, hat, at, step % 4 == 0 ? 0.16f : 0.1f);
@@ -68,16 +68,16 @@ public sealed class Sequencer(Song song)
     private void Bass(float[] buffer, int bar, int[] chord, string pattern)
     {
         var env = new Envelope(0.003f, 0.08f, 0.8f, 0.04f);
-        for (int step = 0; step < StepsPerBar; step++)
+        for (int step = 0; step < STEPS_PER_BAR; step++)
         {
             char c = pattern[step];
             if (c is '-' or '.') continue;
             int length = 1;
-            while (step + length < StepsPerBar && pattern[step + length] == '-') length++;
+            while (step + length < STEPS_PER_BAR && pattern[step + length] == '-') length++;
             int midi = chord[0] - 12; // the root an octave below the chord (F2..F3)
             midi = c switch { '5' => midi + 7, 'O' => midi + 12, _ => midi };
             var note = Synth.Tone(Wave.Triangle, length * StepSeconds * 0.9f, Synth.MidiHz(midi), env);
-            Add(buffer, note, bar * StepsPerBar + step, 0.5f);
+            Add(buffer, note, bar * STEPS_PER_BAR + step, 0.5f);
         }
     }
 
@@ -86,17 +86,17 @@ public sealed class Sequencer(Song song)
         if (style.Arpeggio)
         {
             var env = new Envelope(0.002f, 0.05f, 0.4f, 0.03f);
-            for (int step = 0; step < StepsPerBar; step++)
+            for (int step = 0; step < STEPS_PER_BAR; step++)
             {
                 int midi = chord[step % chord.Length] + 12 * ((step / chord.Length) % 2);
-                Add(buffer, Synth.Tone(Wave.Pulse12, StepSeconds * 0.7f, Synth.MidiHz(midi), env), bar * StepsPerBar + step, style.ArpGain);
+                Add(buffer, Synth.Tone(Wave.Pulse12, StepSeconds * 0.7f, Synth.MidiHz(midi), env), bar * STEPS_PER_BAR + step, style.ArpGain);
             }
             return;
         }
         var pad = new Envelope(0.05f, 0.4f, 0.5f, 0.2f);
         foreach (int midi in chord)
             for (int half = 0; half < 2; half++)
-                Add(buffer, Synth.Tone(Wave.Pulse25, StepSeconds * 7.5f, Synth.MidiHz(midi), pad), bar * StepsPerBar + half * 8, style.ArpGain);
+                Add(buffer, Synth.Tone(Wave.Pulse25, StepSeconds * 7.5f, Synth.MidiHz(midi), pad), bar * STEPS_PER_BAR + half * 8, style.ArpGain);
     }
 
     private void Add(float[] buffer, float[] sound, int step, float gain)
