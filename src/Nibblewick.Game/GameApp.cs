@@ -1,4 +1,6 @@
+using Nibblewick.Config;
 using Nibblewick.Engine;
+using Nibblewick.Engine.Platform;
 using Nibblewick.Platform;
 using Nibblewick.Scenes;
 using Nibblewick.Systems.Scene;
@@ -8,7 +10,10 @@ namespace Nibblewick;
 /// <summary>Installs the game into a world: its scenes and the services they use.</summary>
 public static class GameApp
 {
-    public const string FirstScene = "Loading";
+    public const string FirstScene = ScenesEnum.LOADING_SCENE;
+
+    /// <summary>What the hosts call the game: its data folder's name and its environment variables' prefix.</summary>
+    public static readonly ProductIdentity Product = new(GameConfigSystem.GAME_NAME, "NIBBLEWICK_");
 
     /// <summary>Builds the game's services over the world's platform pieces and registers every scene.</summary>
     public static void Install(World world)

@@ -43,7 +43,7 @@ public sealed class GameTestHost : IDisposable
     }
 
     /// <summary>The settings file the game ships with, so envelopes and signing work as in a real run.</summary>
-    private static ISettings DevelopmentSettings() => new JsonSettings(Path.Combine(AssetStore.FindDefaultRoot(), "settings.json"));
+    private static ISettings DevelopmentSettings() => new JsonSettings(Path.Combine(AssetStore.FindDefaultRoot(), "settings.json"), GameApp.Product.EnvironmentPrefix);
 
     public World World { get; }
     public FakeTimeProvider Clock { get; }

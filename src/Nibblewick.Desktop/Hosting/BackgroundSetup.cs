@@ -54,7 +54,7 @@ public sealed class BackgroundSetup
     private void Build()
     {
         var audio = Task.Run(RaylibAudioDevice.TryOpen);
-        var fonts = Task.Run(() => LoadFonts(Path.Combine(AssetStore.FindDefaultRoot(), "fonts")));
+        var fonts = Task.Run(() => LoadFonts(Path.Combine(AssetStore.FindDefaultRoot(GameApp.Product.AssetsVariable), "fonts")));
         HostStartup? startup = null;
         World? world = null;
         try

@@ -116,7 +116,7 @@ public sealed class DesktopHost(HostOptions options)
     {
         if (!DisplayProbe.CanOpenWindow()) return false;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(WindowWidth, WindowHeight, "Nibblewick");
+        Raylib.InitWindow(WindowWidth, WindowHeight, GameApp.Product.Name);
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);
         Raylib.SetExitKey(KeyboardKey.Null);

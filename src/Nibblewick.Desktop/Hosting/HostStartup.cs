@@ -42,7 +42,7 @@ public sealed class HostStartup : IDisposable
                 AssetsRoot = assets,
                 Settings = ReadSettings(Path.Combine(assets, "settings.json")),
                 Script = script,
-                DataDir = options.DataDir ?? FilePreferences.DefaultFolder,
+                DataDir = options.DataDir ?? GameApp.Product.DefaultDataFolder,
             };
         }
         catch
@@ -107,17 +107,17 @@ public sealed class HostStartup : IDisposable
 
     private static string FindAssets()
     {
-        var root = AssetStore.FindDefaultRoot();
+        var root = AssetStore.FindDefaultRoot(GameApp.Product.AssetsVariable);
         return Directory.Exists(root)
             ? root
-            : throw new StartupException($"assets folder not found at '{root}' (set NIBBLEWICK_ASSETS to its path)");
+            : throw new StartupException($"assets folder not found at '{root}' (set {GameApp.Product.AssetsVariable} to its path)");
     }
 
     private static ISettings ReadSettings(string path)
     {
         try
         {
-            return new JsonSettings(path);
+            return new JsonSettings(path, GameApp.Product.EnvironmentPrefix);
         }
         catch (SettingsException e)
         {

@@ -25,10 +25,11 @@ public sealed class AssetStore
 
     public string FontPath(string fileName) => Path.Combine(Root, "fonts", fileName);
 
-    /// <summary>The assets folder beside the program, or the nearest one above the working folder.</summary>
-    public static string FindDefaultRoot()
+    /// <summary>The folder the host's <paramref name="assetsVariable"/> names, else the assets folder beside the
+    /// program, or the nearest one above the working folder.</summary>
+    public static string FindDefaultRoot(string? assetsVariable = null)
     {
-        var env = Environment.GetEnvironmentVariable("NIBBLEWICK_ASSETS");
+        var env = assetsVariable is null ? null : Environment.GetEnvironmentVariable(assetsVariable);
         if (!string.IsNullOrEmpty(env)) return env;
         foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
         {

@@ -27,7 +27,7 @@ public sealed class FilePreferences : IPreferences
     private readonly Lock gate = new();
     private bool parentNeedsFlush;
 
-    /// <param name="folder">The folder that holds the file; created when missing. See <see cref="DefaultFolder"/>.</param>
+    /// <param name="folder">The folder that holds the file; created when missing.</param>
     /// <param name="clock">Time source for the names of moved-aside files.</param>
     /// <exception cref="IOException">The folder cannot be made or an existing file cannot be read; a read error is not
     /// taken for damage, so the file is left where it is.</exception>
@@ -47,11 +47,6 @@ public sealed class FilePreferences : IPreferences
         TempPath = FilePath + ".tmp";
         values = Load();
     }
-
-    /// <summary>The user's data folder for the game: LocalApplicationData/Nibblewick.</summary>
-    public static string DefaultFolder =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData,
-            Environment.SpecialFolderOption.DoNotVerify), "Nibblewick");
 
     public string Folder { get; }
 

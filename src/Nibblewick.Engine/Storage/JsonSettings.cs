@@ -6,9 +6,9 @@ namespace Nibblewick.Engine.Storage;
 /// <summary>
 /// Settings from a flat JSON object of strings and numbers (a number's value is its text as written), e.g.
 /// <c>{ "api.base_url": "https://localhost:5001", "http.timeout_seconds": 10 }</c>. Comments and trailing commas are
-/// allowed. An environment variable overrides a key: <c>api.base_url</c> is overridden by
-/// <c>NIBBLEWICK_API_BASE_URL</c> (see <see cref="EnvironmentVariableFor"/>); a variable set to the empty text counts
-/// as unset. Keys neither set nor overridden fall back to <c>fallback</c>.
+/// allowed. An environment variable overrides a key: with the prefix <c>GAME_</c>, <c>api.base_url</c> is overridden by
+/// <c>GAME_API_BASE_URL</c> (see <see cref="EnvironmentVariableFor"/>); a variable set to the empty text counts as
+/// unset. Keys neither set nor overridden fall back to <c>fallback</c>.
 /// </summary>
 public sealed class JsonSettings : ISettings
 {
@@ -21,14 +21,19 @@ public sealed class JsonSettings : ISettings
     private readonly Dictionary<string, string> values;
     private readonly Func<string, string?> environment;
     private readonly ISettings? fallback;
+    private readonly string environmentPrefix;
 
     /// <param name="path">The settings file; a missing file sets nothing.</param>
+    /// <param name="environmentPrefix">The host's prefix of the variables that override keys.</param>
     /// <param name="fallback">Values for keys that neither the file nor the environment sets.</param>
     /// <param name="environment">Reads an environment variable; the process environment by default.</param>
     /// <exception cref="SettingsException">The file exists but cannot be read or is not a flat object of strings and numbers.</exception>
-    public JsonSettings(string path, ISettings? fallback = null, Func<string, string?>? environment = null)
+    public JsonSettings(string path, string environmentPrefix, ISettings? fallback = null,
+        Func<string, string?>? environment = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(environmentPrefix);
+        this.environmentPrefix = environmentPrefix;
         Path = System.IO.Path.GetFullPath(path);
         this.fallback = fallback;
         this.environment = environment ?? Environment.GetEnvironmentVariable;
@@ -40,17 +45,17 @@ public sealed class JsonSettings : ISettings
     public string? Get(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        string? overridden = environment(EnvironmentVariableFor(key));
+        string? overridden = environment(EnvironmentVariableFor(environmentPrefix, key));
         if (!string.IsNullOrEmpty(overridden))
             return overridden;
         return values.TryGetValue(key, out var value) ? value : fallback?.Get(key);
     }
 
-    /// <summary>The variable that overrides <paramref name="key"/>: "NIBBLEWICK_" and the key upper-cased, every character
+    /// <summary>The variable that overrides <paramref name="key"/>: the prefix and the key upper-cased, every character
     /// other than an ASCII letter or digit replaced by '_'.</summary>
-    public static string EnvironmentVariableFor(string key)
+    public static string EnvironmentVariableFor(string prefix, string key)
     {
-        var name = new StringBuilder("NIBBLEWICK_", 11 + key.Length);
+        var name = new StringBuilder(prefix, prefix.Length + key.Length);
         foreach (char c in key)
             name.Append(char.IsAsciiLetterOrDigit(c) ? char.ToUpperInvariant(c) : '_');
         return name.ToString();

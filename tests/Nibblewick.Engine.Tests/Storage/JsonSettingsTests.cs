@@ -4,6 +4,7 @@ namespace Nibblewick.Engine.Tests.Storage;
 
 public sealed class JsonSettingsTests : IDisposable
 {
+    private const string PREFIX = "GAME_";
     private readonly TempFolder temp = new();
     private readonly Dictionary<string, string> environment = [];
 
@@ -14,14 +15,14 @@ public sealed class JsonSettingsTests : IDisposable
         string path = temp.Combine("settings.json");
         if (json is not null)
             File.WriteAllText(path, json);
-        return new JsonSettings(path, fallback, name => environment.GetValueOrDefault(name));
+        return new JsonSettings(path, PREFIX, fallback, name => environment.GetValueOrDefault(name));
     }
 
     [Fact]
     public void FileValuesEnvironmentAndFallbackAreLayered()
     {
-        environment["NIBBLEWICK_API_BASE_URL"] = "https://from-env";
-        environment["NIBBLEWICK_SITE_URL"] = "";
+        environment["GAME_API_BASE_URL"] = "https://from-env";
+        environment["GAME_SITE_URL"] = "";
         var settings = Load("""
             {
               // development defaults
@@ -45,7 +46,7 @@ public sealed class JsonSettingsTests : IDisposable
     [Fact]
     public void MissingFileLeavesTheEnvironment()
     {
-        environment["NIBBLEWICK_API_BASE_URL"] = "https://from-env";
+        environment["GAME_API_BASE_URL"] = "https://from-env";
         var settings = Load(json: null);
 
         Assert.Equal("https://from-env", settings.Get("api.base_url"));
@@ -56,11 +57,11 @@ public sealed class JsonSettingsTests : IDisposable
     public void ProcessEnvironmentIsReadByDefault()
     {
         string key = "test." + Guid.NewGuid().ToString("N");
-        string variable = JsonSettings.EnvironmentVariableFor(key);
+        string variable = JsonSettings.EnvironmentVariableFor(PREFIX, key);
         Environment.SetEnvironmentVariable(variable, "set");
         try
         {
-            Assert.Equal("set", new JsonSettings(temp.Combine("absent.json")).Get(key));
+            Assert.Equal("set", new JsonSettings(temp.Combine("absent.json"), PREFIX).Get(key));
         }
         finally
         {
@@ -69,12 +70,12 @@ public sealed class JsonSettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("api.base_url", "NIBBLEWICK_API_BASE_URL")]
-    [InlineData("site-url", "NIBBLEWICK_SITE_URL")]
-    [InlineData("aes.Key2", "NIBBLEWICK_AES_KEY2")]
-    [InlineData("clé", "NIBBLEWICK_CL_")]
+    [InlineData("api.base_url", "GAME_API_BASE_URL")]
+    [InlineData("site-url", "GAME_SITE_URL")]
+    [InlineData("aes.Key2", "GAME_AES_KEY2")]
+    [InlineData("clé", "GAME_CL_")]
     public void EnvironmentVariableName(string key, string variable) =>
-        Assert.Equal(variable, JsonSettings.EnvironmentVariableFor(key));
+        Assert.Equal(variable, JsonSettings.EnvironmentVariableFor(PREFIX, key));
 
     [Theory]
     [InlineData("", "invalid JSON")]
