@@ -92,20 +92,12 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void A_failing_hook_is_logged_and_the_frame_goes_on()
     {
-        var lines = new List<string>();
-        Diagnostics.EngineLog.LineWritten += lines.Add;
-        try
-        {
-            new GameObject("bad").AddComponent<Throwing>();
-            Add(new GameObject("good"), "good");
-            world.Step(0.02f);
-        }
-        finally
-        {
-            Diagnostics.EngineLog.LineWritten -= lines.Add;
-        }
+        using var log = new LogCapture("Throwing on bad");
+        new GameObject("bad").AddComponent<Throwing>();
+        Add(new GameObject("good"), "good");
+        world.Step(0.02f);
         Assert.Contains("good.frame", calls);
-        Assert.Contains(lines, l => l.Contains("Update of Throwing on bad failed"));
+        Assert.Contains(log.Lines, l => l.Contains("Update of Throwing on bad failed"));
     }
 
     private sealed class Throwing : Behaviour

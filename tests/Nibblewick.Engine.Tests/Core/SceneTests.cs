@@ -31,17 +31,9 @@ public sealed class SceneTests : IDisposable
     [Fact]
     public void An_unknown_scene_is_refused_and_logged()
     {
-        var lines = new List<string>();
-        Diagnostics.EngineLog.LineWritten += lines.Add;
-        try
-        {
-            Assert.False(world.Scenes.LoadScene("Nowhere"));
-        }
-        finally
-        {
-            Diagnostics.EngineLog.LineWritten -= lines.Add;
-        }
-        Assert.Contains(lines, l => l.Contains("unknown scene 'Nowhere'"));
+        using var log = new LogCapture("unknown scene 'Nowhere'");
+        Assert.False(world.Scenes.LoadScene("Nowhere"));
+        Assert.Contains(log.Lines, l => l.Contains("unknown scene 'Nowhere'"));
     }
 
     [Fact]

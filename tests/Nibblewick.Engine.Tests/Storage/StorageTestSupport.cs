@@ -1,4 +1,3 @@
-using Nibblewick.Engine.Diagnostics;
 using Nibblewick.Engine.Storage;
 
 namespace Nibblewick.Engine.Tests.Storage;
@@ -17,32 +16,6 @@ internal sealed class TempFolder : IDisposable
         try { Directory.Delete(Path, recursive: true); }
         catch (IOException) { }
     }
-}
-
-/// <summary>Engine log lines that mention <c>needle</c>; other tests may log at the same time.</summary>
-internal sealed class LogCapture : IDisposable
-{
-    private readonly string needle;
-    private readonly List<string> lines = [];
-
-    public LogCapture(string needle)
-    {
-        this.needle = needle;
-        EngineLog.LineWritten += OnLine;
-    }
-
-    public IReadOnlyList<string> Errors
-    {
-        get { lock (lines) return lines.Where(l => l.StartsWith("[engine][error]", StringComparison.Ordinal)).ToList(); }
-    }
-
-    private void OnLine(string line)
-    {
-        if (line.Contains(needle, StringComparison.Ordinal))
-            lock (lines) lines.Add(line);
-    }
-
-    public void Dispose() => EngineLog.LineWritten -= OnLine;
 }
 
 internal sealed class FixedClock(DateTimeOffset now) : TimeProvider
