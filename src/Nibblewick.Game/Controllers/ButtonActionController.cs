@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
 using Nibblewick.Systems.Audio;
@@ -14,18 +15,18 @@ namespace Nibblewick.Controllers;
 /// </summary>
 public sealed partial class ButtonActionController : Behaviour
 {
-    public const string MENU_BUTTON_NAME = "MenuButton";
-    public const string RESUME_PAUSE_BUTTON_NAME = "ResumePauseButton";
-
     public static readonly IReadOnlyList<string> buttonNames =
     [
-        MENU_BUTTON_NAME, "PauseButton", RESUME_PAUSE_BUTTON_NAME, "PlayButton", "SettingsButton", "ShareButton",
-        "ShareToSiteButton", "ResetButton", "ExitButton", "VisitOurSiteButton", "StartButton", "JumpTouchButton",
-        "ShootTouchButton", "SuperWeaponIcon", "BonusButton", "EnemyShapesButton", "TermsOfServiceLink",
-        "PrivacyPolicyLink",
+        ObjectNamesEnum.MENU_BUTTON, ObjectNamesEnum.PAUSE_BUTTON, ObjectNamesEnum.RESUME_PAUSE_BUTTON,
+        ObjectNamesEnum.PLAY_BUTTON, ObjectNamesEnum.SETTINGS_BUTTON, ObjectNamesEnum.SHARE_BUTTON,
+        ObjectNamesEnum.SHARE_TO_SITE_BUTTON, ObjectNamesEnum.RESET_BUTTON, ObjectNamesEnum.EXIT_BUTTON,
+        ObjectNamesEnum.VISIT_OUR_SITE_BUTTON, ObjectNamesEnum.START_BUTTON, ObjectNamesEnum.JUMP_TOUCH_BUTTON,
+        ObjectNamesEnum.SHOOT_TOUCH_BUTTON, ObjectNamesEnum.SUPER_WEAPON_ICON, ObjectNamesEnum.BONUS_BUTTON,
+        ObjectNamesEnum.ENEMY_SHAPES_BUTTON, ObjectNamesEnum.TERMS_OF_SERVICE_LINK, ObjectNamesEnum.PRIVACY_POLICY_LINK,
     ];
 
-    public static readonly IReadOnlyList<string> touchScreenButtonNames = ["JumpTouchButton", "ShootTouchButton"];
+    public static readonly IReadOnlyList<string> touchScreenButtonNames =
+        [ObjectNamesEnum.JUMP_TOUCH_BUTTON, ObjectNamesEnum.SHOOT_TOUCH_BUTTON];
 
     private static readonly ConcurrentDictionary<string, MethodInfo?> Handlers = new(StringComparer.Ordinal);
 
@@ -37,8 +38,8 @@ public sealed partial class ButtonActionController : Behaviour
     {
         SceneSystem.Instance.CheckDefaultScene();
         InitListener();
-        menuButton = GameObject.Find(MENU_BUTTON_NAME);
-        resumePauseButton = GameObject.Find(RESUME_PAUSE_BUTTON_NAME);
+        menuButton = GameObject.Find(ObjectNamesEnum.MENU_BUTTON);
+        resumePauseButton = GameObject.Find(ObjectNamesEnum.RESUME_PAUSE_BUTTON);
         if (SceneSystem.Instance.currentScene == ScenesEnum.GAMEPLAY_SCENE) SetMenuButtonsShown(false);
     }
 

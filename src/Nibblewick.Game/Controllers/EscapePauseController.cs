@@ -1,3 +1,4 @@
+using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
 using Nibblewick.Scripts;
@@ -13,7 +14,7 @@ public sealed class EscapePauseController : Behaviour
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape) || !GameplayFreeze.HasGameStarted) return;
-        var buttonName = GameplayFreeze.IsPaused ? ButtonActionController.RESUME_PAUSE_BUTTON_NAME : PauseController.PAUSE_BUTTON_NAME;
+        var buttonName = GameplayFreeze.IsPaused ? ObjectNamesEnum.RESUME_PAUSE_BUTTON : ObjectNamesEnum.PAUSE_BUTTON;
         if (GameObject.Find(buttonName)?.GetComponent<Button>() is { Interactable: true } button) button.OnClick.Invoke();
     }
 }

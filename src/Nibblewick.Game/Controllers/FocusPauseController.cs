@@ -1,3 +1,4 @@
+using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
 using Nibblewick.Scripts;
@@ -17,6 +18,6 @@ public sealed class FocusPauseController : Behaviour
     private void OnFocusChanged(bool focused)
     {
         if (focused || !GameplayFreeze.HasGameStarted || GameplayFreeze.IsPaused) return;
-        GameObject.Find(PauseController.PAUSE_BUTTON_NAME)?.GetComponent<Button>()?.OnClick.Invoke();
+        GameObject.Find(ObjectNamesEnum.PAUSE_BUTTON)?.GetComponent<Button>()?.OnClick.Invoke();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
 using Nibblewick.Systems.Debug;
@@ -11,9 +12,6 @@ namespace Nibblewick.Controllers;
 /// </summary>
 public sealed class ModalDialogManager : Behaviour
 {
-    public const string MODAL_PANEL_NAME = "ModalPanel";
-    public const string DIALOG_WINDOW_NAME = "DialogWindow";
-    public const string MESSAGE_TEXT_NAME = "MessageText";
     public const string OK_TEXT = "OK";
     public const string CANCEL_TEXT = "Cancel";
     private static readonly Vector2 ButtonSize = new(200, 80);
@@ -63,16 +61,16 @@ public sealed class ModalDialogManager : Behaviour
             DebugSystem.Instance.Error("Canvas is not assigned in ModalDialog, please assign");
             return;
         }
-        var panel = UiBuilder.Image(MODAL_PANEL_NAME, parentCanvas.Transform, null, Vector2.Zero, Vector2.Zero, Vector2.Zero,
+        var panel = UiBuilder.Image(ObjectNamesEnum.MODAL_PANEL, parentCanvas.Transform, null, Vector2.Zero, Vector2.Zero, Vector2.Zero,
             new Color(0, 0, 0, 0.5f));
         var panelRect = panel.GetComponent<RectTransform>()!;
         panelRect.Stretch();
         panelRect.SizeDelta += new Vector2(1920, 1024);
         modalPanel = panel.GameObject;
 
-        var window = UiBuilder.Image(DIALOG_WINDOW_NAME, modalPanel.Transform, null, new Vector2(0.5f), Vector2.Zero,
+        var window = UiBuilder.Image(ObjectNamesEnum.DIALOG_WINDOW, modalPanel.Transform, null, new Vector2(0.5f), Vector2.Zero,
             new Vector2(800, 500), new Color(1, 1, 1, 0.85f));
-        messageText = UiBuilder.Label(MESSAGE_TEXT_NAME, window.Transform, "", new Vector2(0.5f), new Vector2(0, 40),
+        messageText = UiBuilder.Label(ObjectNamesEnum.MESSAGE_TEXT, window.Transform, "", new Vector2(0.5f), new Vector2(0, 40),
             new Vector2(700, 250), 18f, Color.Black);
         messageText.Alignment = TextAlignment.Center;
         SetAutoSize(messageText, 16, 50);
@@ -90,7 +88,7 @@ public sealed class ModalDialogManager : Behaviour
         var image = UiBuilder.Image(text + "Button", parent, null, new Vector2(0.5f), position, ButtonSize, ButtonGrey);
         SetAnchorPreset(image.GetComponent<RectTransform>()!, anchorPreset);
         var button = image.GameObject.AddComponent<Button>(b => b.TargetGraphic = image);
-        var label = UiBuilder.Label("Text", image.Transform, text, new Vector2(0.5f), Vector2.Zero, ButtonSize, 18f);
+        var label = UiBuilder.Label(ObjectNamesEnum.BUTTON_TEXT, image.Transform, text, new Vector2(0.5f), Vector2.Zero, ButtonSize, 18f);
         label.Alignment = TextAlignment.Center;
         SetAutoSize(label, 16, 40);
         return button;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.Assets;
 using Nibblewick.Engine.Routines;
@@ -16,14 +17,13 @@ namespace Nibblewick.Controllers;
 /// </summary>
 public sealed class NarrativeController : Behaviour
 {
-    public const string SKIP_BUTTON_NAME = "SkipNarrationButton";
     public const string DEFAULT_NARRATIVE_TEXT =
         "After the Great Reset, the world fell into chaos.\nCities became ruins and professions...\n disappeared...|People no longer know who a surgeon is,\n what an architect does,\n or why a programmer was needed at all...|The memory of humanity's former roles was lost \n- only scraps of knowledge remained,\n hidden in stone-cards.|You are one of the few who decided to restore what was lost.\nIn game, you will have to remember |professions from cards:\n from symbols,\n descriptions,\n tools and hints.\nEach correctly guessed profession\nis a step towards restoring civilization.|Collect the fragments of the past.\nRestore the meaning of labor.\nReturn humanity to its face.|Then let's begin!";
 
     public Button? skipNarrationButton;
     public List<AudioClip?>? audioClips;
     public string narrativeText = DEFAULT_NARRATIVE_TEXT;
-    public string targetObjectName = "NarrationText";
+    public string targetObjectName = ObjectNamesEnum.NARRATION_TEXT;
     public Label? textComponent;
     public List<string> sentences = new();
 
@@ -31,7 +31,7 @@ public sealed class NarrativeController : Behaviour
 
     public void InitListeners()
     {
-        skipNarrationButton = GameObject.Find(SKIP_BUTTON_NAME)?.GetComponent<Button>();
+        skipNarrationButton = GameObject.Find(ObjectNamesEnum.SKIP_NARRATION_BUTTON)?.GetComponent<Button>();
         if (skipNarrationButton is null)
         {
             DebugSystem.Instance.Log("SkipNarrationButton button not exist");

@@ -1,3 +1,4 @@
+using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
 using Nibblewick.Scripts;
@@ -12,8 +13,6 @@ namespace Nibblewick.Controllers;
 /// </summary>
 public sealed class PauseController : Behaviour
 {
-    public const string PAUSE_PANEL_NAME = "PausePanel";
-    public const string PAUSE_BUTTON_NAME = "PauseButton";
     private static readonly Color PausedTint = new(0.7f, 0.7f, 0.7f, 1f);
 
     private static PauseController? instance;
@@ -42,7 +41,7 @@ public sealed class PauseController : Behaviour
     {
         if (instance != this) return;
         // The routing may already have hidden the menu and resume buttons, so hidden objects count too.
-        pausePanel = GameObject.FindIncludingInactive(PAUSE_PANEL_NAME);
+        pausePanel = GameObject.FindIncludingInactive(ObjectNamesEnum.PAUSE_PANEL);
         if (pausePanel is null)
         {
             DebugSystem.Instance.Log("Pause panel not exist");
@@ -54,9 +53,9 @@ public sealed class PauseController : Behaviour
 
     private void BindButtons()
     {
-        pauseButton = ButtonOf(PAUSE_BUTTON_NAME);
-        menuButton = ButtonOf(ButtonActionController.MENU_BUTTON_NAME);
-        resumePauseButton = ButtonOf(ButtonActionController.RESUME_PAUSE_BUTTON_NAME);
+        pauseButton = ButtonOf(ObjectNamesEnum.PAUSE_BUTTON);
+        menuButton = ButtonOf(ObjectNamesEnum.MENU_BUTTON);
+        resumePauseButton = ButtonOf(ObjectNamesEnum.RESUME_PAUSE_BUTTON);
         if (pauseButton is null || menuButton is null || resumePauseButton is null)
         {
             pauseButton = menuButton = resumePauseButton = null;

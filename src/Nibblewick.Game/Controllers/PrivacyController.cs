@@ -8,9 +8,6 @@ namespace Nibblewick.Controllers;
 /// <summary>Opens the terms-of-service and privacy-policy pages from "TermsOfServiceLink" and "PrivacyPolicyLink".</summary>
 public sealed class PrivacyController : Behaviour
 {
-    public const string TERMS_OF_SERVICE_LINK_NAME = "TermsOfServiceLink";
-    public const string PRIVACY_POLICY_LINK_NAME = "PrivacyPolicyLink";
-
     public Button? termsOfServiceButton;
     public Button? privacyPolicyButton;
 
@@ -18,8 +15,8 @@ public sealed class PrivacyController : Behaviour
 
     public void InitButtonListeners()
     {
-        termsOfServiceButton = GameObject.Find(TERMS_OF_SERVICE_LINK_NAME)?.GetComponent<Button>();
-        privacyPolicyButton = GameObject.Find(PRIVACY_POLICY_LINK_NAME)?.GetComponent<Button>();
+        termsOfServiceButton = GameObject.Find(ObjectNamesEnum.TERMS_OF_SERVICE_LINK)?.GetComponent<Button>();
+        privacyPolicyButton = GameObject.Find(ObjectNamesEnum.PRIVACY_POLICY_LINK)?.GetComponent<Button>();
         termsOfServiceButton?.OnClick.AddListener(TermsOfServiceHandler);
         privacyPolicyButton?.OnClick.AddListener(PrivacyPolicyHandler);
     }

@@ -1,3 +1,4 @@
+using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
 using Nibblewick.Engine.UI.Controls;
@@ -11,12 +12,6 @@ namespace Nibblewick.Controllers;
 // The share form: player name, e-mail and the agreement switch, and opening the share page.
 public sealed partial class ProgressController
 {
-    public const string NAME_FIELD_NAME = "NameField";
-    public const string EMAIL_FIELD_NAME = "EmailField";
-    public const string NAME_ERROR_FIELD_NAME = "NameErrorField";
-    public const string EMAIL_ERROR_FIELD_NAME = "EmailErrorField";
-    public const string IS_AGREE_FIELD_NAME = "IsAgreeInputField";
-
     public InputField? nameField;
     public InputField? emailField;
     public Label? nameError;
@@ -25,10 +20,10 @@ public sealed partial class ProgressController
     /// <summary>Fills the form from the stored name and e-mail, only when all four form objects exist.</summary>
     public void InitInputFileds()
     {
-        nameField = GameObject.Find(NAME_FIELD_NAME)?.GetComponent<InputField>();
-        emailField = GameObject.Find(EMAIL_FIELD_NAME)?.GetComponent<InputField>();
-        nameError = GameObject.Find(NAME_ERROR_FIELD_NAME)?.GetComponent<Label>();
-        emailError = GameObject.Find(EMAIL_ERROR_FIELD_NAME)?.GetComponent<Label>();
+        nameField = GameObject.Find(ObjectNamesEnum.NAME_FIELD)?.GetComponent<InputField>();
+        emailField = GameObject.Find(ObjectNamesEnum.EMAIL_FIELD)?.GetComponent<InputField>();
+        nameError = GameObject.Find(ObjectNamesEnum.NAME_ERROR_FIELD)?.GetComponent<Label>();
+        emailError = GameObject.Find(ObjectNamesEnum.EMAIL_ERROR_FIELD)?.GetComponent<Label>();
         if (nameField is null || emailField is null || nameError is null || emailError is null) return;
         nameField.Text = SaveSystem.Instance.LoadData(SaveSystem.PLAYER_NAME_KEY, "");
         emailField.Text = SaveSystem.Instance.LoadData(SaveSystem.PLAYER_EMAIL_KEY, "");
@@ -43,7 +38,7 @@ public sealed partial class ProgressController
     /// <summary>The typed name and e-mail and whether the agreement switch is on (off when it is missing).</summary>
     public (string Name, string Email, bool IsAgree) GetInputValues()
     {
-        var agree = GameObject.Find(IS_AGREE_FIELD_NAME)?.GetComponent<Toggle>();
+        var agree = GameObject.Find(ObjectNamesEnum.IS_AGREE_INPUT_FIELD)?.GetComponent<Toggle>();
         if (agree is null) DebugSystem.Instance.Error("IsAgreeInputField not found");
         return (nameField?.Text ?? "", emailField?.Text ?? "", agree?.IsOn ?? false);
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.Routines;
 using Nibblewick.Engine.UI;
@@ -15,17 +16,6 @@ namespace Nibblewick.Controllers;
 /// </summary>
 public sealed partial class ProgressController : Behaviour
 {
-    public const string LEVEL_VALUE_NAME = "LevelValue";
-    public const string HEALTH_VALUE_NAME = "HealthValue";
-    public const string SUPER_WEAPON_VALUE_NAME = "SuperWeaponValue";
-    public const string SCORE_VALUE_NAME = "ScoreValue";
-    public const string COIN_VALUE_NAME = "CoinValue";
-    public const string CRYSTAL_VALUE_NAME = "CrystalValue";
-    public const string CHECKPOINT_VALUE_NAME = "CheckpointValue";
-    public const string TIME_VALUE_NAME = "TimeValue";
-    public const string ENERGY_VALUE_NAME = "EnergyValue";
-    public const string NO_ADS_VALUE_NAME = "NoAdsValue";
-
     public float animationDuration = 2f;
     public int animationFontSizeDelta = 20;
     public int numberOfFontSizeChanges = 3;
@@ -47,10 +37,10 @@ public sealed partial class ProgressController : Behaviour
     /// <summary>Every element by object name with its value, in the order the hiding pass visits them.</summary>
     private static (string Name, BaseProgress Progress)[] Elements =>
     [
-        (LEVEL_VALUE_NAME, Progress.Level), (SCORE_VALUE_NAME, Progress.Score), (COIN_VALUE_NAME, Progress.SoftCurrency),
-        (CRYSTAL_VALUE_NAME, Progress.HardCurrency), (HEALTH_VALUE_NAME, Progress.Health),
-        (SUPER_WEAPON_VALUE_NAME, Progress.SuperWeapon), (CHECKPOINT_VALUE_NAME, Progress.Checkpoint),
-        (TIME_VALUE_NAME, Progress.Time), (ENERGY_VALUE_NAME, Progress.Energy), (NO_ADS_VALUE_NAME, Progress.NoAds),
+        (ObjectNamesEnum.LEVEL_VALUE, Progress.Level), (ObjectNamesEnum.SCORE_VALUE, Progress.Score), (ObjectNamesEnum.COIN_VALUE, Progress.SoftCurrency),
+        (ObjectNamesEnum.CRYSTAL_VALUE, Progress.HardCurrency), (ObjectNamesEnum.HEALTH_VALUE, Progress.Health),
+        (ObjectNamesEnum.SUPER_WEAPON_VALUE, Progress.SuperWeapon), (ObjectNamesEnum.CHECKPOINT_VALUE, Progress.Checkpoint),
+        (ObjectNamesEnum.TIME_VALUE, Progress.Time), (ObjectNamesEnum.ENERGY_VALUE, Progress.Energy), (ObjectNamesEnum.NO_ADS_VALUE, Progress.NoAds),
     ];
 
     protected override void Start()

@@ -1,3 +1,4 @@
+using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI.Controls;
 using Nibblewick.Scripts;
@@ -13,9 +14,6 @@ namespace Nibblewick.Controllers;
 /// </summary>
 public sealed class SettingsController : Behaviour
 {
-    public const string MUSIC_SLIDER_NAME = "MusicVolume";
-    public const string SFX_SLIDER_NAME = "SFXVolume";
-
     private static SettingsController? instance;
 
     public Slider? musicSlider;
@@ -32,8 +30,8 @@ public sealed class SettingsController : Behaviour
             return;
         }
         instance = this;
-        musicSlider = GameObject.Find(MUSIC_SLIDER_NAME)?.GetComponent<Slider>();
-        sfxSlider = GameObject.Find(SFX_SLIDER_NAME)?.GetComponent<Slider>();
+        musicSlider = GameObject.Find(ObjectNamesEnum.MUSIC_VOLUME_SLIDER)?.GetComponent<Slider>();
+        sfxSlider = GameObject.Find(ObjectNamesEnum.SFX_VOLUME_SLIDER)?.GetComponent<Slider>();
     }
 
     protected override void Start()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.Physics;
 using Nibblewick.Engine.Rendering;
@@ -16,7 +17,7 @@ public static partial class GameplayScene
     private static readonly string[] GrubbitKindNames =
         ["RoundBeetle", "Caterpillar", "SpikyBall", "Moth", "JellyBlob", "HornedBeetle", "Snail", "Ant"];
 
-    private const int SUPER_BOSS_COUNT = 15;
+    private const int SUPER_BOSS_COUNT = BalanceSystem.MAX_LEVEL - 1;
     private static readonly Vector2 GrubbitSize = new(0.9f, 0.9f);
     private const float GRUBBIT_HIT_RADIUS = 0.4f;
     private const float BOSS_HIT_RADIUS = 0.85f;
@@ -53,7 +54,7 @@ public static partial class GameplayScene
                 c.Radius = GRUBBIT_HIT_RADIUS;
                 c.IsTrigger = true;
             });
-            var cloud = SpriteChild("PoisonCloud", root.Transform, "effects/poison_cloud", POISON_CLOUD_ORDER, new Vector2(0, 0.1f),
+            var cloud = SpriteChild(ObjectNamesEnum.POISON_CLOUD, root.Transform, "effects/poison_cloud", POISON_CLOUD_ORDER, new Vector2(0, 0.1f),
                 new Vector2(1.2f, 1f));
             cloud.GameObject.AddComponent<PulsateGameObjectView>(p => p.amplitude = 0.1f);
             root.AddComponent<GrubbitController>(g => g.destroyVfxPf = burst);
@@ -71,7 +72,7 @@ public static partial class GameplayScene
     {
         var number = level.ToString(CultureInfo.InvariantCulture);
         var burst = BossBurst();
-        return new Prefab("SuperBoss" + number, root =>
+        return new Prefab(ObjectNamesEnum.SUPER_BOSS_PREFIX + number, root =>
         {
             root.Tag = GameplayTags.SUPER_BOSS;
             root.AddComponent<Rigidbody2D>(b => b.BodyType = BodyType2D.Kinematic);
@@ -102,7 +103,7 @@ public static partial class GameplayScene
         var size = new Vector2(240, 44);
         UiBuilder.Image("SuperBossHealthBg", canvas.Transform, SceneKit.Sprite("ui/health_bar_bg"), Middle, Vector2.Zero, size)
             .RaycastTarget = false;
-        var fill = UiBuilder.Image("SuperBossHealth", canvas.Transform, SceneKit.Sprite("ui/health_bar_fill"), Middle, Vector2.Zero, size);
+        var fill = UiBuilder.Image(ObjectNamesEnum.SUPER_BOSS_HEALTH, canvas.Transform, SceneKit.Sprite("ui/health_bar_fill"), Middle, Vector2.Zero, size);
         fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;
     }

@@ -50,7 +50,7 @@ public static partial class GameplayScene
     });
 
     /// <summary>A green poison trap, tagged "PoisonTrap".</summary>
-    private static Prefab PoisonTrap() => new("PoisonTrap", root =>
+    private static Prefab PoisonTrap() => new(ObjectNamesEnum.POISON_TRAP, root =>
     {
         root.Tag = GameplayTags.POISON_TRAP;
         root.AddComponent<SpriteRenderer>(s =>
@@ -79,7 +79,7 @@ public static partial class GameplayScene
 
     private static Prefab Burst(string name, string splat, float splatSize, int pieces, float pieceSize) => new(name, root =>
     {
-        SpriteChild("Splat", root.Transform, splat, SPLAT_ORDER, size: new Vector2(splatSize, splatSize));
+        SpriteChild(ObjectNamesEnum.SPLAT, root.Transform, splat, SPLAT_ORDER, size: new Vector2(splatSize, splatSize));
         for (var i = 0; i < pieces; i++)
             SpriteChild("Piece", root.Transform, ConfettiPieces[i % ConfettiPieces.Length], PIECE_ORDER, size: new Vector2(pieceSize, pieceSize));
         root.AddComponent<DestroyEffectView>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
 using Nibblewick.Views;
@@ -17,7 +18,7 @@ public static partial class GameplayScene
 
     private static void BuildHud()
     {
-        var root = UiBuilder.Canvas("Canvas").Transform;
+        var root = UiBuilder.Canvas(ObjectNamesEnum.CANVAS).Transform;
         ScoreLeftBar(root);
         MissionText(root);
         Instruction(root);
@@ -29,12 +30,12 @@ public static partial class GameplayScene
     {
         var position = new Vector2(40, -204);
         var size = new Vector2(720, 64);
-        var background = UiBuilder.Image("CountLeftGrubbitsBg", root, SceneKit.Sprite("ui/score_bar_bg"), ShellKit.Top, position, size);
+        var background = UiBuilder.Image(ObjectNamesEnum.COUNT_LEFT_GRUBBITS_BACKGROUND, root, SceneKit.Sprite("ui/score_bar_bg"), ShellKit.Top, position, size);
         background.BorderScale = 0.9f;
         background.RaycastTarget = false;
         UiBuilder.Image("Icon", background.Transform, SceneKit.Sprite("grubbits/grubbit_1"), new Vector2(0f, 0.5f), new Vector2(-62, 0),
             new Vector2(104, 104)).RaycastTarget = false;
-        var bar = UiBuilder.Image("CountLeftGrubbits", root, SceneKit.Sprite("ui/score_bar_fill"), ShellKit.Top, position, size);
+        var bar = UiBuilder.Image(ObjectNamesEnum.COUNT_LEFT_GRUBBITS, root, SceneKit.Sprite("ui/score_bar_fill"), ShellKit.Top, position, size);
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
         bar.RaycastTarget = false;
@@ -43,11 +44,11 @@ public static partial class GameplayScene
     /// <summary>"LevelTargetContainer" with the panel "targetBg" and the typed "LevelTargetText".</summary>
     private static void MissionText(Transform root)
     {
-        var container = UiBuilder.Element("LevelTargetContainer", root, new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(940, 360));
-        var panel = UiBuilder.Image("targetBg", container.Transform, SceneKit.Sprite("ui/mission_panel"), Middle, Vector2.Zero,
+        var container = UiBuilder.Element(ObjectNamesEnum.LEVEL_TARGET_CONTAINER, root, new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(940, 360));
+        var panel = UiBuilder.Image(ObjectNamesEnum.LEVEL_TARGET_BACKGROUND, container.Transform, SceneKit.Sprite("ui/mission_panel"), Middle, Vector2.Zero,
             new Vector2(940, 360));
         panel.RaycastTarget = false;
-        var text = UiBuilder.Label("LevelTargetText", container.Transform, "", Middle, Vector2.Zero, new Vector2(820, 260), 72f,
+        var text = UiBuilder.Label(ObjectNamesEnum.LEVEL_TARGET_TEXT, container.Transform, "", Middle, Vector2.Zero, new Vector2(820, 260), 72f,
             Palette.Ink, FontFace.Title);
         text.AutoSize = true;
         text.MinSize = 40f;
@@ -57,7 +58,7 @@ public static partial class GameplayScene
 
     private static void Instruction(Transform root)
     {
-        var panel = UiBuilder.Image("Instruction", root, SceneKit.Sprite("ui/panel"), new Vector2(0.5f, 0.35f), Vector2.Zero,
+        var panel = UiBuilder.Image(ObjectNamesEnum.INSTRUCTION, root, SceneKit.Sprite("ui/panel"), new Vector2(0.5f, 0.35f), Vector2.Zero,
             new Vector2(940, 250), Palette.Cream.WithAlpha(0.92f));
         panel.RaycastTarget = false;
         var text = UiBuilder.Label("InstructionText", panel.Transform, INSTRUCTION_TEXT, Middle, Vector2.Zero, new Vector2(840, 190),
@@ -69,7 +70,7 @@ public static partial class GameplayScene
 
     private static void StartButton(Transform root)
     {
-        var button = ShellKit.Button("StartButton", root, "Start", new Vector2(0.5f, 0.15f), Vector2.Zero, new Vector2(600, 180),
+        var button = ShellKit.Button(ObjectNamesEnum.START_BUTTON, root, "Start", new Vector2(0.5f, 0.15f), Vector2.Zero, new Vector2(600, 180),
             fontSize: 92f);
         button.GameObject.AddComponent<PulsateGameObjectView>(p => p.amplitude = 0.04f);
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Scripts;
 using Nibblewick.Views;
@@ -41,7 +42,7 @@ public static partial class GameplayScene
     {
         var layout = HidingLayouts[level % HidingLayouts.Length];
         var pictures = HidingPictures[Math.Min((level - FIRST_HIDING_LEVEL) / 3, HidingPictures.Length - 1)];
-        return new Prefab("SuperBossDecoration" + level.ToString(CultureInfo.InvariantCulture), root =>
+        return new Prefab(ObjectNamesEnum.SUPER_BOSS_DECORATION_PREFIX + level.ToString(CultureInfo.InvariantCulture), root =>
         {
             for (var i = 0; i < layout.Length; i++)
             {
@@ -59,7 +60,7 @@ public static partial class GameplayScene
     }
 
     /// <summary>A few flowers that breathe on the ground while the boss is out.</summary>
-    private static Prefab FlowerBed(int level) => new("DynamicDecoration" + level.ToString(CultureInfo.InvariantCulture), root =>
+    private static Prefab FlowerBed(int level) => new(ObjectNamesEnum.DYNAMIC_DECORATION_PREFIX + level.ToString(CultureInfo.InvariantCulture), root =>
     {
         for (var i = 0; i < FLOWERS_PER_BED; i++)
         {

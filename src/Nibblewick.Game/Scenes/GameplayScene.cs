@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.Rendering;
 using Nibblewick.Scripts;
@@ -35,8 +36,8 @@ public static partial class GameplayScene
         BuildCamera();
         ShellKit.Audio();
         BuildField();
-        new GameObject("TrapContainer");
-        new GameObject("EnemyContainer");
+        new GameObject(ObjectNamesEnum.TRAP_CONTAINER);
+        new GameObject(ObjectNamesEnum.ENEMY_CONTAINER);
         new GameObject("ScorePopup").AddComponent<ScorePopupView>();
         BuildDrawnLoop();
         BuildHud();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nibblewick.Config;
 using Nibblewick.Controllers;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
@@ -44,9 +45,9 @@ public static class HudBuilder
     {
         (string Name, string Icon)[] chips =
         [
-            (ProgressController.LEVEL_VALUE_NAME, "ui/icon_level"), (ProgressController.SCORE_VALUE_NAME, "ui/icon_star"),
-            (ProgressController.COIN_VALUE_NAME, "ui/icon_coin"), (ProgressController.CRYSTAL_VALUE_NAME, "ui/icon_crystal"),
-            (ProgressController.SUPER_WEAPON_VALUE_NAME, "ui/icon_superweapon"), (ProgressController.HEALTH_VALUE_NAME, "ui/icon_health"),
+            (ObjectNamesEnum.LEVEL_VALUE, "ui/icon_level"), (ObjectNamesEnum.SCORE_VALUE, "ui/icon_star"),
+            (ObjectNamesEnum.COIN_VALUE, "ui/icon_coin"), (ObjectNamesEnum.CRYSTAL_VALUE, "ui/icon_crystal"),
+            (ObjectNamesEnum.SUPER_WEAPON_VALUE, "ui/icon_superweapon"), (ObjectNamesEnum.HEALTH_VALUE, "ui/icon_health"),
         ];
         for (var i = 0; i < chips.Length; i++)
             Chip(root, chips[i].Name, chips[i].Icon, new Vector2(24 + ChipSize.X / 2 + i * (ChipSize.X + 8), -28 - ChipSize.Y / 2));
@@ -70,7 +71,7 @@ public static class HudBuilder
 
     private static void PauseButton(Transform root)
     {
-        var button = UiBuilder.Button(PauseController.PAUSE_BUTTON_NAME, root, SceneKit.Sprite("ui/button_secondary"), null,
+        var button = UiBuilder.Button(ObjectNamesEnum.PAUSE_BUTTON, root, SceneKit.Sprite("ui/button_secondary"), null,
             new Vector2(1, 1), new Vector2(-92, -80), new Vector2(128, 128), pressed: SceneKit.Sprite("ui/button_secondary_pressed"));
         UiBuilder.Image("Icon", button.Transform, SceneKit.Sprite("ui/icon_pause"), ShellKit.Center, Vector2.Zero, new Vector2(84, 84))
             .RaycastTarget = false;
@@ -78,15 +79,15 @@ public static class HudBuilder
 
     private static void PausePanel(Transform root)
     {
-        var veil = UiBuilder.Image(PauseController.PAUSE_PANEL_NAME, root, null, ShellKit.Center, Vector2.Zero, Vector2.Zero,
+        var veil = UiBuilder.Image(ObjectNamesEnum.PAUSE_PANEL, root, null, ShellKit.Center, Vector2.Zero, Vector2.Zero,
             new Color(0, 0, 0, 0.55f));
         veil.GetComponent<RectTransform>()!.Stretch();
         var window = ShellKit.Panel("PauseWindow", veil.Transform, ShellKit.Center, new Vector2(0, 40), new Vector2(780, 720));
         UiBuilder.Label("PauseTitle", window.Transform, "Paused", ShellKit.Top, new Vector2(0, -130), new Vector2(700, 150), 104f,
             Palette.Ink, FontFace.Title);
-        ShellKit.Button(ButtonActionController.RESUME_PAUSE_BUTTON_NAME, window.Transform, "Resume", ShellKit.Center,
+        ShellKit.Button(ObjectNamesEnum.RESUME_PAUSE_BUTTON, window.Transform, "Resume", ShellKit.Center,
             new Vector2(0, -20), new Vector2(560, 150));
-        ShellKit.Button(ButtonActionController.MENU_BUTTON_NAME, window.Transform, "Menu", ShellKit.Center, new Vector2(0, -200),
+        ShellKit.Button(ObjectNamesEnum.MENU_BUTTON, window.Transform, "Menu", ShellKit.Center, new Vector2(0, -200),
             new Vector2(560, 140), secondary: true);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
 using Nibblewick.Views;
@@ -11,8 +12,8 @@ public static class LoadingScene
     public static void Build()
     {
         var root = ShellKit.Screen(Palette.Sky).Transform;
-        UiBuilder.Image("Logo", root, SceneKit.Sprite("ui/logo"), new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(720, 320));
-        UiBuilder.Image(LoadingView.SHAPE_IMAGE_NAME, root, SceneKit.Sprite("ui/loading"), new Vector2(0.5f, 0.3f),
+        UiBuilder.Image(ObjectNamesEnum.LOGO, root, SceneKit.Sprite("ui/logo"), new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(720, 320));
+        UiBuilder.Image(ObjectNamesEnum.SHAPE_IMAGE, root, SceneKit.Sprite("ui/loading"), new Vector2(0.5f, 0.3f),
             Vector2.Zero, new Vector2(200, 200));
         UiBuilder.Label("LoadingText", root, "Loading...", new Vector2(0.5f, 0.3f), new Vector2(0, -170),
             new Vector2(600, 90), 56f, Palette.Ink, FontFace.Title);

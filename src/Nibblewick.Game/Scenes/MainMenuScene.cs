@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
 
@@ -15,22 +16,22 @@ public static class MainMenuScene
     {
         var root = ShellKit.Screen(Palette.Sky).Transform;
         AmbientScenery.Menu();
-        UiBuilder.Image("Logo", root, SceneKit.Sprite("ui/logo"), ShellKit.Top, new Vector2(0, -330), new Vector2(860, 382));
+        UiBuilder.Image(ObjectNamesEnum.LOGO, root, SceneKit.Sprite("ui/logo"), ShellKit.Top, new Vector2(0, -330), new Vector2(860, 382));
 
-        ShellKit.Button("PlayButton", root, "Play", Middle, new Vector2(0, 200), new Vector2(720, 180), fontSize: 84f);
-        ShellKit.Button("SettingsButton", root, "Settings", Middle, new Vector2(-235, 0), HalfButton, fontSize: 54f);
-        ShellKit.Button("ShareButton", root, "Share", Middle, new Vector2(235, 0), HalfButton, fontSize: 54f);
-        ShellKit.Button("BonusButton", root, "Bonus", Middle, new Vector2(-235, -170), HalfButton, fontSize: 54f);
-        ShellKit.Button("EnemyShapesButton", root, "Grubbits", Middle, new Vector2(235, -170), HalfButton, fontSize: 54f);
-        ShellKit.Button("ExitButton", root, "Exit", Middle, new Vector2(0, -360), new Vector2(440, 130), secondary: true,
+        ShellKit.Button(ObjectNamesEnum.PLAY_BUTTON, root, "Play", Middle, new Vector2(0, 200), new Vector2(720, 180), fontSize: 84f);
+        ShellKit.Button(ObjectNamesEnum.SETTINGS_BUTTON, root, "Settings", Middle, new Vector2(-235, 0), HalfButton, fontSize: 54f);
+        ShellKit.Button(ObjectNamesEnum.SHARE_BUTTON, root, "Share", Middle, new Vector2(235, 0), HalfButton, fontSize: 54f);
+        ShellKit.Button(ObjectNamesEnum.BONUS_BUTTON, root, "Bonus", Middle, new Vector2(-235, -170), HalfButton, fontSize: 54f);
+        ShellKit.Button(ObjectNamesEnum.ENEMY_SHAPES_BUTTON, root, "Grubbits", Middle, new Vector2(235, -170), HalfButton, fontSize: 54f);
+        ShellKit.Button(ObjectNamesEnum.EXIT_BUTTON, root, "Exit", Middle, new Vector2(0, -360), new Vector2(440, 130), secondary: true,
             fontSize: 54f);
 
         var links = ShellKit.Panel("LinksPanel", root, Bottom, new Vector2(0, 200), new Vector2(900, 230));
         links.Color = Color.White.WithAlpha(0.85f);
         links.RaycastTarget = false;
-        ShellKit.Link("VisitOurSiteButton", root, "Visit our site", Bottom, new Vector2(0, 250));
-        ShellKit.Link("TermsOfServiceLink", root, "Terms of Service", Bottom, new Vector2(-250, 150));
-        ShellKit.Link("PrivacyPolicyLink", root, "Privacy Policy", Bottom, new Vector2(250, 150));
+        ShellKit.Link(ObjectNamesEnum.VISIT_OUR_SITE_BUTTON, root, "Visit our site", Bottom, new Vector2(0, 250));
+        ShellKit.Link(ObjectNamesEnum.TERMS_OF_SERVICE_LINK, root, "Terms of Service", Bottom, new Vector2(-250, 150));
+        ShellKit.Link(ObjectNamesEnum.PRIVACY_POLICY_LINK, root, "Privacy Policy", Bottom, new Vector2(250, 150));
         ShellKit.Routing();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nibblewick.Config;
 using Nibblewick.Engine.UI;
 
 namespace Nibblewick.Scenes;
@@ -17,7 +18,7 @@ public static class PlaceholderScreens
         ShellKit.Panel("NotePanel", root, ShellKit.Center, new Vector2(0, 100), new Vector2(900, 600));
         UiBuilder.Label("Note", root, note + "\n\nComing soon!", ShellKit.Center, new Vector2(0, 100), new Vector2(780, 480), 56f,
             Palette.Ink, FontFace.Title);
-        ShellKit.Button("MenuButton", root, "Back to menu", ShellKit.Center, new Vector2(0, -400), new Vector2(600, 150));
+        ShellKit.Button(ObjectNamesEnum.MENU_BUTTON, root, "Back to menu", ShellKit.Center, new Vector2(0, -400), new Vector2(600, 150));
         ShellKit.Routing();
     }
 }

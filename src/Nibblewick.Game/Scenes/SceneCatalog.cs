@@ -1,4 +1,5 @@
 using Nibblewick.Engine.Scenes;
+using Nibblewick.Systems.Scene;
 
 namespace Nibblewick.Scenes;
 
@@ -7,15 +8,15 @@ public static class SceneCatalog
 {
     public static void RegisterAll(SceneManager scenes)
     {
-        scenes.Register("Loading", LoadingScene.Build);
-        scenes.Register("MainMenu", MainMenuScene.Build);
-        scenes.Register("SettingsScene", SettingsScene.Build);
-        scenes.Register("ShareScene", ShareScene.Build);
-        scenes.Register("WinScene", WinScene.Build);
-        scenes.Register("EnemyShapesScene", EnemyShapesScene.Build);
-        scenes.Register("NarrationScene", NarrationScene.Build);
-        scenes.Register("BonusScene", PlaceholderScreens.BuildBonus);
-        scenes.Register("AuthScene", PlaceholderScreens.BuildAuth);
-        scenes.Register("Gameplay", GameplayScene.Build);
+        scenes.Register(ScenesEnum.LOADING_SCENE, LoadingScene.Build);
+        scenes.Register(ScenesEnum.MAIN_MENU_SCENE, MainMenuScene.Build);
+        scenes.Register(ScenesEnum.SETTINGS_SCENE, SettingsScene.Build);
+        scenes.Register(ScenesEnum.SHARE_SCENE, ShareScene.Build);
+        scenes.Register(ScenesEnum.WIN_SCENE, WinScene.Build);
+        scenes.Register(ScenesEnum.ENEMY_SHAPES_SCENE, EnemyShapesScene.Build);
+        scenes.Register(ScenesEnum.NARRATION_SCENE, NarrationScene.Build);
+        scenes.Register(ScenesEnum.BONUS_SCENE, PlaceholderScreens.BuildBonus);
+        scenes.Register(ScenesEnum.AUTH_SCENE, PlaceholderScreens.BuildAuth);
+        scenes.Register(ScenesEnum.GAMEPLAY_SCENE, GameplayScene.Build);
     }
 }

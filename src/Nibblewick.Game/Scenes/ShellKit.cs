@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nibblewick.Config;
 using Nibblewick.Controllers;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
@@ -26,7 +27,7 @@ public static class ShellKit
     {
         SceneKit.MainCamera(background);
         Audio();
-        return UiBuilder.Canvas("Canvas");
+        return UiBuilder.Canvas(ObjectNamesEnum.CANVAS);
     }
 
     /// <summary>The routing object of a screen; extra behaviours (such as the dialog) go on the same object.</summary>
@@ -52,14 +53,14 @@ public static class ShellKit
         var sprite = secondary ? "ui/button_secondary" : "ui/button";
         var button = UiBuilder.Button(name, parent, SceneKit.Sprite(sprite), caption, anchor, position, size ?? WideButton,
             fontSize, SceneKit.Sprite(sprite + "_pressed"));
-        if (button.GameObject.Transform.Find("Text")?.GameObject.GetComponent<Label>() is { } label) label.Color = Palette.Ink;
+        if (button.GameObject.Transform.Find(ObjectNamesEnum.BUTTON_TEXT)?.GameObject.GetComponent<Label>() is { } label) label.Color = Palette.Ink;
         return button;
     }
 
     /// <summary>The round back button "MenuButton" in the top-left corner.</summary>
     public static Button BackButton(Transform parent)
     {
-        var button = UiBuilder.Button(ButtonActionController.MENU_BUTTON_NAME, parent, SceneKit.Sprite("ui/button_secondary"),
+        var button = UiBuilder.Button(ObjectNamesEnum.MENU_BUTTON, parent, SceneKit.Sprite("ui/button_secondary"),
             null, new Vector2(0, 1), new Vector2(110, -110), new Vector2(150, 150), pressed: SceneKit.Sprite("ui/button_secondary_pressed"));
         button.GetComponent<Image>()!.BorderScale = 0.55f;
         UiBuilder.Image("Icon", button.Transform, SceneKit.Sprite("ui/icon_back"), Center, Vector2.Zero, new Vector2(96, 96));
@@ -72,7 +73,7 @@ public static class ShellKit
         var size = new Vector2(width, 70);
         var hit = UiBuilder.Image(name, parent, null, anchor, position, size, Color.Clear);
         var button = hit.GameObject.AddComponent<Button>(b => b.TargetGraphic = hit);
-        UiBuilder.Label("Text", hit.Transform, "<u>" + text + "</u>", Center, Vector2.Zero, size, 40f, Palette.Ink);
+        UiBuilder.Label(ObjectNamesEnum.BUTTON_TEXT, hit.Transform, "<u>" + text + "</u>", Center, Vector2.Zero, size, 40f, Palette.Ink);
         return button;
     }
 
@@ -120,7 +121,7 @@ public static class ShellKit
         UiBuilder.Label(name + "Caption", parent, caption, Top, position + new Vector2(0, 100), new Vector2(800, 70), 46f,
             Palette.Ink, FontFace.Title).Alignment = TextAlignment.Left;
         var box = UiBuilder.Image(name, parent, SceneKit.Sprite("ui/input_field"), Top, position, new Vector2(800, 120));
-        var text = UiBuilder.Label("Text", box.Transform, "", Center, Vector2.Zero, new Vector2(740, 100), 48f, Palette.Ink);
+        var text = UiBuilder.Label(ObjectNamesEnum.BUTTON_TEXT, box.Transform, "", Center, Vector2.Zero, new Vector2(740, 100), 48f, Palette.Ink);
         text.Alignment = TextAlignment.Left;
         text.Wrap = false;
         var placeholder = UiBuilder.Label("Placeholder", box.Transform, hint, Center, Vector2.Zero, new Vector2(740, 100), 48f,

@@ -18,7 +18,6 @@ namespace Nibblewick.Scripts;
 /// </summary>
 public sealed class DetectObjectsInDrawnAreaController : Behaviour
 {
-    private const string POLYGON_OBJECT_NAME = "TempPolygonCollider";
     private const float MIN_POINT_DISTANCE = 0.1f;
     private const float LINE_WIDTH = 0.1f;
     private const int LINE_SORTING_ORDER = 10;
@@ -40,7 +39,7 @@ public sealed class DetectObjectsInDrawnAreaController : Behaviour
         lineRenderer.Width = LINE_WIDTH;
         lineRenderer.SortingOrder = LINE_SORTING_ORDER;
         lineRenderer.UseWorldSpace = true;
-        var holder = new GameObject(POLYGON_OBJECT_NAME);
+        var holder = new GameObject(ObjectNamesEnum.TEMP_POLYGON_COLLIDER);
         polygonCollider = holder.AddComponent<PolygonCollider2D>(c =>
         {
             c.IsTrigger = true;

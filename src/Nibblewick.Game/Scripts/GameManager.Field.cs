@@ -9,7 +9,6 @@ namespace Nibblewick.Scripts;
 /// <summary>What lies on the field: traps and food boxes placed and removed, creatures cleared.</summary>
 public sealed partial class GameManager
 {
-    private const string TRAP_CONTAINER_NAME = "TrapContainer";
     private const float TRAP_SCREEN_MIN = 0.1f;
     private const float TRAP_SCREEN_MAX = 0.9f;
     private static readonly string[] CreatureTags = [GameplayTags.ENEMY, GameplayTags.POISONED_ENEMY, GameplayTags.SUPER_BOSS];
@@ -18,7 +17,7 @@ public sealed partial class GameManager
     /// <summary>The level's poison traps, then its food boxes.</summary>
     public void SpawnTrapsByLevel()
     {
-        var trapContainer = GameObject.Find(TRAP_CONTAINER_NAME)!;
+        var trapContainer = GameObject.Find(ObjectNamesEnum.TRAP_CONTAINER)!;
         for (var i = 0; i < BalanceSystem.GetPoisonTrapCountByCurrentLevel(); i++) TrapSpawn(poisonTrapPrefab!, trapContainer);
         for (var i = 0; i < BalanceSystem.GetAllureTrapCountByCurrentLevel(); i++) TrapSpawn(allureTrapPrefab!, trapContainer);
     }
@@ -48,7 +47,7 @@ public sealed partial class GameManager
     /// <summary>Places the trap of an inventory item; called when the player uses one.</summary>
     public void ApplyInventoryItem(string itemCode)
     {
-        var trapContainer = GameObject.Find(TRAP_CONTAINER_NAME)!;
+        var trapContainer = GameObject.Find(ObjectNamesEnum.TRAP_CONTAINER)!;
         switch (itemCode)
         {
             case InventoryProductEnum.POISON_TRAP_PRODUCT:

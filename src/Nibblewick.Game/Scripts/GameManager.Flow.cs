@@ -124,7 +124,7 @@ public sealed partial class GameManager
         }
         var status = GetLevelStatusCompleted();
         if (status == LevelStatus.NotCompleted) return;
-        if (level > 15 && status == LevelStatus.CompletedWithSuperBoss)
+        if (level >= BalanceSystem.MAX_LEVEL && status == LevelStatus.CompletedWithSuperBoss)
         {
             GameWin();
             return;

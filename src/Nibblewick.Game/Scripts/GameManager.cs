@@ -68,15 +68,15 @@ public sealed partial class GameManager : Behaviour
 
     private void FindSceneObjects()
     {
-        startButton = GameObject.Find("StartButton")!;
-        levelTargetContainer = GameObject.Find("LevelTargetContainer")!;
+        startButton = GameObject.Find(ObjectNamesEnum.START_BUTTON)!;
+        levelTargetContainer = GameObject.Find(ObjectNamesEnum.LEVEL_TARGET_CONTAINER)!;
         typewriterEffect = levelTargetContainer?.GetComponent<TypewriterEffect>();
-        instruction = GameObject.Find("Instruction");
+        instruction = GameObject.Find(ObjectNamesEnum.INSTRUCTION);
         instruction?.SetActive(false);
         superBossSpawner = GetComponent<SuperBossSpawner>()!;
         grubbitSpawner = GetComponent<GrubbitSpawner>()!;
-        countLeftGrubbitsGO = GameObject.Find("CountLeftGrubbits");
-        countLeftGrubbitsBgGO = GameObject.Find("CountLeftGrubbitsBg");
+        countLeftGrubbitsGO = GameObject.Find(ObjectNamesEnum.COUNT_LEFT_GRUBBITS);
+        countLeftGrubbitsBgGO = GameObject.Find(ObjectNamesEnum.COUNT_LEFT_GRUBBITS_BACKGROUND);
     }
 
     protected override void Start()
@@ -112,7 +112,7 @@ public sealed partial class GameManager : Behaviour
         return Progress.SuperBossLevel.Get() < level ? LevelStatus.CompletedWithoutSuperBoss : LevelStatus.CompletedWithSuperBoss;
     }
 
-    public bool IsWinner() => Progress.Score.Get() >= BalanceSystem.WIN_SCORE && Progress.Level.Get() > 15;
+    public bool IsWinner() => Progress.Score.Get() >= BalanceSystem.WIN_SCORE && Progress.Level.Get() >= BalanceSystem.MAX_LEVEL;
 
     public void SetPause(bool isPaused)
     {

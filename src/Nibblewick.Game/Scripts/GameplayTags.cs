@@ -9,4 +9,5 @@ public static class GameplayTags
     public const string ALLURE_TRAP = "AllureTrap";
     public const string POISON_TRAP = "PoisonTrap";
     public const string DECORATION = "Decoration";
+    public const string SOUND_TREE = "SoundTree";
 }

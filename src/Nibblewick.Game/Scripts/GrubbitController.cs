@@ -47,7 +47,7 @@ public sealed class GrubbitController : Behaviour
         rb2d = GetComponent<Rigidbody2D>()!;
         InitRandomRoamingTimeAndSpeed();
         isAllowedAllure = HasFoodBox();
-        poisonCloud = Transform.Find("PoisonCloud")?.GameObject;
+        poisonCloud = Transform.Find(ObjectNamesEnum.POISON_CLOUD)?.GameObject;
         poisonCloud?.SetActive(false);
         if (destroyVfxPf is null) DebugSystem.Instance.Error("GrubbitController: destroyVfxPf is not assigned!", Name);
     }

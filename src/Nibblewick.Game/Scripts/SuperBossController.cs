@@ -57,7 +57,7 @@ public sealed partial class SuperBossController : Behaviour
         positionFrom = rb2d.Position;
         targetPosition = GetRandomPosition();
         roamingTime = RandomRoamingTime();
-        superBossHealth = GameObject.Find("SuperBossHealth")?.GetComponent<Image>();
+        superBossHealth = GameObject.Find(ObjectNamesEnum.SUPER_BOSS_HEALTH)?.GetComponent<Image>();
         if (destroyVfxPf is null) DebugSystem.Instance.Error("SuperBossController: destroyVfxPf is not assigned!", Name);
         maxTouches = BalanceSystem.GetHitToKillSuperBossByLevel();
     }
@@ -142,7 +142,7 @@ public sealed partial class SuperBossController : Behaviour
 
     public void PlayEnemyVfx()
     {
-        var burst = Transform.Find("DestroyVFX")?.GameObject.GetComponent<DestroyEffectView>();
+        var burst = Transform.Find(ObjectNamesEnum.DESTROY_VFX)?.GameObject.GetComponent<DestroyEffectView>();
         if (burst is not null)
         {
             burst.Play();

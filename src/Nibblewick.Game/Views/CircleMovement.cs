@@ -2,6 +2,7 @@ using System.Numerics;
 using Nibblewick.Engine;
 using Nibblewick.Engine.Physics;
 using Nibblewick.Engine.Rendering;
+using Nibblewick.Scripts;
 using Nibblewick.Systems.Audio;
 
 namespace Nibblewick.Views;
@@ -12,8 +13,6 @@ namespace Nibblewick.Views;
 /// </summary>
 public sealed class CircleMovement : Behaviour
 {
-    public const string ENEMY_TAG = "Enemy";
-
     public Vector3 center = new(-1f, 0f, 0.37f);
     public float radius = 500f;
     public float speed = 1f;
@@ -76,7 +75,7 @@ public sealed class CircleMovement : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.GameObject.CompareTag(ENEMY_TAG) || hitEffect is null) return;
+        if (!other.GameObject.CompareTag(GameplayTags.ENEMY) || hitEffect is null) return;
         GameObject.Instantiate(hitEffect, Transform.Position);
         AudioSystem.Instance.PlaySFX(AudioClipsEnum.TAKE_SFX);
     }

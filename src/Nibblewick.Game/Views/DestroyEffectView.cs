@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.Rendering;
 
@@ -25,7 +26,7 @@ public sealed class DestroyEffectView : Behaviour
 
     protected override void Awake()
     {
-        splat = Transform.Find("Splat")?.GameObject.GetComponent<SpriteRenderer>();
+        splat = Transform.Find(ObjectNamesEnum.SPLAT)?.GameObject.GetComponent<SpriteRenderer>();
         if (splat is not null) splatColor = splat.Color;
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.Routines;
 using Nibblewick.Scripts;
@@ -13,8 +14,6 @@ namespace Nibblewick.Views;
 /// </summary>
 public sealed class LoadingView : Behaviour
 {
-    public const string SHAPE_IMAGE_NAME = "ShapeImage";
-    public const string LOGO_NAME = "Logo";
     public const float SCALE_LOGO_DELAY = 4.0f;
     public const float LOGO_SCALE = 1.5f;
 
@@ -26,7 +25,7 @@ public sealed class LoadingView : Behaviour
 
     protected override void Start()
     {
-        shapeImage = GameObject.Find(SHAPE_IMAGE_NAME);
+        shapeImage = GameObject.Find(ObjectNamesEnum.SHAPE_IMAGE);
         AudioSystem.Instance.PlayMusic(AudioClipsEnum.INTRO_MUSIC);
         Invoke(nameof(ScaleLogo), SCALE_LOGO_DELAY);
         StartCoroutine(LoadingRoutine());
@@ -40,7 +39,7 @@ public sealed class LoadingView : Behaviour
 
     public void ScaleLogo()
     {
-        var logo = GameObject.Find(LOGO_NAME);
+        var logo = GameObject.Find(ObjectNamesEnum.LOGO);
         if (logo is not null) logo.Transform.LocalScale *= LOGO_SCALE;
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.Routines;
 using Nibblewick.Engine.UI;
@@ -27,8 +28,8 @@ public sealed class TypewriterEffect : Behaviour
 
     protected override void Awake()
     {
-        targetBg = GameObject.Find("targetBg");
-        targetText = GameObject.Find("LevelTargetText");
+        targetBg = GameObject.Find(ObjectNamesEnum.LEVEL_TARGET_BACKGROUND);
+        targetText = GameObject.Find(ObjectNamesEnum.LEVEL_TARGET_TEXT);
     }
 
     /// <summary>Types <paramref name="target"/> over <see cref="totalDuration"/> seconds.</summary>

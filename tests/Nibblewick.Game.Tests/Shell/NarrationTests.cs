@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nibblewick.Config;
 using Nibblewick.Controllers;
 using Nibblewick.Engine;
 using Nibblewick.Engine.Assets;
@@ -77,7 +78,7 @@ public sealed class NarrationTests : IDisposable
         shell.Host.RunFrames(2);
         Assert.Empty(shell.Errors);
         Assert.Single(shell.Audio.Sounding("story_1"));
-        shell.Host.Tap(NarrativeController.SKIP_BUTTON_NAME);
+        shell.Host.Tap(ObjectNamesEnum.SKIP_NARRATION_BUTTON);
         shell.Host.RunFrames(2);
         Assert.Equal("Gameplay", shell.ActiveScene);
         Assert.Empty(shell.Audio.Sounding("story_1"));

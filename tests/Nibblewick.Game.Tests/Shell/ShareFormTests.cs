@@ -1,3 +1,4 @@
+using Nibblewick.Config;
 using Nibblewick.Controllers;
 using Nibblewick.Engine.Platform;
 using Nibblewick.Engine.UI.Controls;
@@ -19,9 +20,9 @@ public sealed class ShareFormTests : IDisposable
 
     private void Fill(string name, string email, bool agree)
     {
-        shell.Host.Find(ProgressController.NAME_FIELD_NAME).GetComponent<InputField>()!.Text = name;
-        shell.Host.Find(ProgressController.EMAIL_FIELD_NAME).GetComponent<InputField>()!.Text = email;
-        shell.Host.Find(ProgressController.IS_AGREE_FIELD_NAME).GetComponent<Toggle>()!.IsOn = agree;
+        shell.Host.Find(ObjectNamesEnum.NAME_FIELD).GetComponent<InputField>()!.Text = name;
+        shell.Host.Find(ObjectNamesEnum.EMAIL_FIELD).GetComponent<InputField>()!.Text = email;
+        shell.Host.Find(ObjectNamesEnum.IS_AGREE_INPUT_FIELD).GetComponent<Toggle>()!.IsOn = agree;
         shell.Host.Tap("ShareToSiteButton");
     }
 
@@ -77,7 +78,7 @@ public sealed class ShareFormTests : IDisposable
         SaveSystem.Instance.SaveData(SaveSystem.PLAYER_EMAIL_KEY, "bo@x.io");
         shell.Host.World.Scenes.LoadScene("ShareScene");
         shell.Host.RunFrames(2);
-        Assert.Equal("Bo", shell.Host.Find(ProgressController.NAME_FIELD_NAME).GetComponent<InputField>()!.Text);
-        Assert.Equal("bo@x.io", shell.Host.Find(ProgressController.EMAIL_FIELD_NAME).GetComponent<InputField>()!.Text);
+        Assert.Equal("Bo", shell.Host.Find(ObjectNamesEnum.NAME_FIELD).GetComponent<InputField>()!.Text);
+        Assert.Equal("bo@x.io", shell.Host.Find(ObjectNamesEnum.EMAIL_FIELD).GetComponent<InputField>()!.Text);
     }
 }

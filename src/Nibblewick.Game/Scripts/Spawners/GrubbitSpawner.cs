@@ -29,7 +29,7 @@ public sealed class GrubbitSpawner : Behaviour
 
     protected override void Start()
     {
-        enemyContainer = GameObject.Find("EnemyContainer")!;
+        enemyContainer = GameObject.Find(ObjectNamesEnum.ENEMY_CONTAINER)!;
         StartCoroutine(CountCheckRoutine());
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.Rendering;
 using Nibblewick.Systems.Debug;
@@ -10,9 +11,6 @@ namespace Nibblewick.Scripts.Spawners;
 /// <summary>Places the level's super boss and the level's boss scenery.</summary>
 public sealed class SuperBossSpawner : Behaviour
 {
-    private const string STATIC_PREFIX = "SuperBossDecoration";
-    private const string DYNAMIC_PREFIX = "DynamicDecoration";
-
     /// <summary>One boss per level; index = level − 1.</summary>
     public List<Prefab> superBossPrefabs = new();
 
@@ -32,7 +30,7 @@ public sealed class SuperBossSpawner : Behaviour
     {
         superBossDynamicDecorationContainer = new GameObject("SuperBossDynamicDecorationContainer");
         superBossDecorationContainer = new GameObject("SuperBossDecorationContainer");
-        enemyContainer = GameObject.Find("EnemyContainer")!;
+        enemyContainer = GameObject.Find(ObjectNamesEnum.ENEMY_CONTAINER)!;
         DisplaySuperBossDecorations(false);
     }
 
@@ -57,8 +55,8 @@ public sealed class SuperBossSpawner : Behaviour
         DestroyChildren(superBossDecorationContainer);
         if (!isDisplay) return;
         var level = ProgressSystem.Instance.Level.Get().ToString(CultureInfo.InvariantCulture);
-        PlaceScenery(superBossDecorationContainers, STATIC_PREFIX + level, superBossDecorationContainer);
-        PlaceScenery(superBossDecorationDynamicContainers, DYNAMIC_PREFIX + level, superBossDynamicDecorationContainer);
+        PlaceScenery(superBossDecorationContainers, ObjectNamesEnum.SUPER_BOSS_DECORATION_PREFIX + level, superBossDecorationContainer);
+        PlaceScenery(superBossDecorationDynamicContainers, ObjectNamesEnum.DYNAMIC_DECORATION_PREFIX + level, superBossDynamicDecorationContainer);
     }
 
     private static void PlaceScenery(List<Prefab> templates, string name, GameObject parent)

@@ -2,6 +2,7 @@ using System.Collections;
 using Nibblewick.Engine;
 using Nibblewick.Engine.Assets;
 using Nibblewick.Engine.Audio;
+using Nibblewick.Scripts;
 using Nibblewick.Systems.Debug;
 using Nibblewick.Systems.Save;
 
@@ -16,7 +17,7 @@ public sealed partial class AudioSystem : Behaviour
 {
     public const string OBJECT_NAME = "AudioSystem";
     private const string CONTEXT = "AudioSystem";
-    private static readonly string[] SoundTags = ["Enemy", "SoundTree"];
+    private static readonly string[] SoundTags = [GameplayTags.ENEMY, GameplayTags.SOUND_TREE];
 
     private static AudioSystem? instance;
 

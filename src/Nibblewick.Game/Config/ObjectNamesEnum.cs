@@ -1,0 +1,77 @@
+namespace Nibblewick.Config;
+
+/// <summary>
+/// The names of the scene objects that the scene builders create and the behaviours find; each is written here once.
+/// </summary>
+public static class ObjectNamesEnum
+{
+    // Routed buttons and links.
+    public const string MENU_BUTTON = "MenuButton";
+    public const string PAUSE_BUTTON = "PauseButton";
+    public const string RESUME_PAUSE_BUTTON = "ResumePauseButton";
+    public const string PLAY_BUTTON = "PlayButton";
+    public const string SETTINGS_BUTTON = "SettingsButton";
+    public const string SHARE_BUTTON = "ShareButton";
+    public const string SHARE_TO_SITE_BUTTON = "ShareToSiteButton";
+    public const string RESET_BUTTON = "ResetButton";
+    public const string EXIT_BUTTON = "ExitButton";
+    public const string VISIT_OUR_SITE_BUTTON = "VisitOurSiteButton";
+    public const string START_BUTTON = "StartButton";
+    public const string JUMP_TOUCH_BUTTON = "JumpTouchButton";
+    public const string SHOOT_TOUCH_BUTTON = "ShootTouchButton";
+    public const string SUPER_WEAPON_ICON = "SuperWeaponIcon";
+    public const string BONUS_BUTTON = "BonusButton";
+    public const string ENEMY_SHAPES_BUTTON = "EnemyShapesButton";
+    public const string TERMS_OF_SERVICE_LINK = "TermsOfServiceLink";
+    public const string PRIVACY_POLICY_LINK = "PrivacyPolicyLink";
+    public const string SKIP_NARRATION_BUTTON = "SkipNarrationButton";
+
+    // Screens and panels.
+    public const string CANVAS = "Canvas";
+    public const string PAUSE_PANEL = "PausePanel";
+    public const string MODAL_PANEL = "ModalPanel";
+    public const string DIALOG_WINDOW = "DialogWindow";
+    public const string MESSAGE_TEXT = "MessageText";
+    public const string LOGO = "Logo";
+    public const string SHAPE_IMAGE = "ShapeImage";
+    public const string NARRATION_TEXT = "NarrationText";
+    public const string MUSIC_VOLUME_SLIDER = "MusicVolume";
+    public const string SFX_VOLUME_SLIDER = "SFXVolume";
+    public const string NAME_FIELD = "NameField";
+    public const string EMAIL_FIELD = "EmailField";
+    public const string NAME_ERROR_FIELD = "NameErrorField";
+    public const string EMAIL_ERROR_FIELD = "EmailErrorField";
+    public const string IS_AGREE_INPUT_FIELD = "IsAgreeInputField";
+    public const string BUTTON_TEXT = "Text";
+
+    // Progress values.
+    public const string LEVEL_VALUE = "LevelValue";
+    public const string HEALTH_VALUE = "HealthValue";
+    public const string SUPER_WEAPON_VALUE = "SuperWeaponValue";
+    public const string SCORE_VALUE = "ScoreValue";
+    public const string COIN_VALUE = "CoinValue";
+    public const string CRYSTAL_VALUE = "CrystalValue";
+    public const string CHECKPOINT_VALUE = "CheckpointValue";
+    public const string TIME_VALUE = "TimeValue";
+    public const string ENERGY_VALUE = "EnergyValue";
+    public const string NO_ADS_VALUE = "NoAdsValue";
+
+    // The hunt's field and its heads-up display.
+    public const string TRAP_CONTAINER = "TrapContainer";
+    public const string ENEMY_CONTAINER = "EnemyContainer";
+    public const string LEVEL_TARGET_CONTAINER = "LevelTargetContainer";
+    public const string LEVEL_TARGET_BACKGROUND = "targetBg";
+    public const string LEVEL_TARGET_TEXT = "LevelTargetText";
+    public const string INSTRUCTION = "Instruction";
+    public const string COUNT_LEFT_GRUBBITS = "CountLeftGrubbits";
+    public const string COUNT_LEFT_GRUBBITS_BACKGROUND = "CountLeftGrubbitsBg";
+    public const string SUPER_BOSS_HEALTH = "SuperBossHealth";
+    public const string SUPER_BOSS_PREFIX = "SuperBoss";
+    public const string SUPER_BOSS_DECORATION_PREFIX = "SuperBossDecoration";
+    public const string DYNAMIC_DECORATION_PREFIX = "DynamicDecoration";
+    public const string POISON_TRAP = "PoisonTrap";
+    public const string POISON_CLOUD = "PoisonCloud";
+    public const string SPLAT = "Splat";
+    public const string DESTROY_VFX = "DestroyVFX";
+    public const string TEMP_POLYGON_COLLIDER = "TempPolygonCollider";
+}
