@@ -71,5 +71,13 @@ public sealed class CommandLineTests : IDisposable
         Assert.False(File.Exists(InFolder("never.png")));
     }
 
+    [Fact]
+    public void Version_prints_the_builds_version_and_nothing_else()
+    {
+        var buildVersion = typeof(CommandLineTests).Assembly.GetName().Version!.ToString(3);
+        Assert.Equal((0, $"Nibblewick {buildVersion}\n", ""), Run("--version"));
+        Assert.False(Directory.Exists(InFolder("data")));
+    }
+
     public void Dispose() => folder.Delete(recursive: true);
 }

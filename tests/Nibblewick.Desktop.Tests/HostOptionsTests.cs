@@ -9,6 +9,7 @@ public class HostOptionsTests
     [InlineData("--headless --frames 600", null)]
     [InlineData("--screenshot a.png --frames 60", null)]
     [InlineData("--headless --script s.txt", null)]
+    [InlineData("--version", null)]
     [InlineData("--help --bogus", "unknown option '--bogus' (see --help)")]
     [InlineData("extra", "unknown option 'extra' (see --help)")]
     [InlineData("--frames", "--frames needs a value")]

@@ -1,6 +1,8 @@
+using Nibblewick.Desktop.Platform;
+
 namespace Nibblewick.Desktop.Hosting;
 
-/// <summary>Turns the options into a run: help, a command line error, a headless run or the window.</summary>
+/// <summary>Turns the options into a run: help, the version, a command line error, a headless run or the window.</summary>
 public static class HostLauncher
 {
     public const int Success = 0, Failure = 1, BadInput = 2;
@@ -15,6 +17,11 @@ public static class HostLauncher
         if (options.ShowHelp)
         {
             Console.WriteLine(HostOptions.Usage);
+            return Success;
+        }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine("Nibblewick " + DeviceFacts.AppVersion());
             return Success;
         }
         try

@@ -21,12 +21,14 @@ public sealed record HostOptions
                                    at <s> key <KeyName>           at <s> screenshot <file.png>
                                    at <s> quit
                                  times are seconds of game time since start; points are view pixels from the top-left
+          --version              print the program's name and version
           --help                 show this text
 
         In the window, F11 toggles full screen; Escape and F11 also reach the game.
         """;
 
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
@@ -68,6 +70,7 @@ public sealed record HostOptions
             options = name switch
             {
                 "--help" or "-h" => options with { ShowHelp = true },
+                "--version" => options with { ShowVersion = true },
                 "--headless" => options with { Headless = true },
                 "--frames" => options with { Frames = Number(name, Value(), minimum: 1) },
                 "--seed" => options with { Seed = Number(name, Value(), minimum: int.MinValue) },
@@ -89,7 +92,7 @@ public sealed record HostOptions
 
     private static HostOptions Validate(HostOptions o)
     {
-        if (o.ShowHelp) return o;
+        if (o.ShowHelp || o.ShowVersion) return o;
         if (o.Screenshot is not null && o.Headless) throw new FormatException("--screenshot needs the window; it cannot be used with --headless");
         if (o.Screenshot is not null && o.Frames is null) throw new FormatException("--screenshot needs --frames N");
         if (o.Headless && o.Frames is null && o.Script is null) throw new FormatException("--headless needs --frames N or a --script that quits");

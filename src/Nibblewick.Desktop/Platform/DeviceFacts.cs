@@ -20,8 +20,8 @@ internal static class DeviceFacts
         IsNetworkReachable = NetworkInterface.GetIsNetworkAvailable(),
     };
 
-    /// <summary>The informational version of the program without its source revision suffix.</summary>
-    private static string AppVersion()
+    /// <summary>The informational version of the program (the build's Version) without its source revision suffix.</summary>
+    public static string AppVersion()
     {
         var assembly = Assembly.GetEntryAssembly() ?? typeof(DeviceFacts).Assembly;
         var version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
