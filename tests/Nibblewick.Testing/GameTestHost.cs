@@ -4,9 +4,11 @@ using Nibblewick.Engine;
 using Nibblewick.Engine.Assets;
 using Nibblewick.Engine.Audio;
 using Nibblewick.Engine.Diagnostics;
+using Nibblewick.Engine.Platform;
 using Nibblewick.Engine.Storage;
 using Nibblewick.Engine.UI;
 using Nibblewick.Platform;
+using Nibblewick.Systems.Http;
 using Nibblewick.Systems.Scene;
 using Xunit;
 
@@ -88,6 +90,26 @@ public sealed class GameTestHost : IDisposable
             World.Step(FrameSeconds);
         }
         Assert.Fail($"not within {maxSeconds} s: {what}");
+    }
+
+    /// <summary>The headless platform, whose reachability a test may set.</summary>
+    public HeadlessPlatform Platform => (HeadlessPlatform)World.Platform;
+
+    /// <summary>
+    /// Runs frames until no request is in flight (each answer has reached its handler) and then one more frame;
+    /// fails after <paramref name="wallSeconds"/> of wall time. Game time advances 1/60 s a frame meanwhile.
+    /// </summary>
+    public void RunUntilRequestsDone(double wallSeconds = 20)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(wallSeconds);
+        while (HttpSystem.RequestsInFlight > 0)
+        {
+            if (DateTime.UtcNow > limit)
+                Assert.Fail($"requests still in flight after {wallSeconds} s: {HttpSystem.RequestsInFlight}");
+            Thread.Sleep(1);
+            World.Step(FrameSeconds);
+        }
+        World.Step(FrameSeconds);
     }
 
     public GameObject Find(string name) =>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Nibblewick.Engine.Diagnostics;
+using Nibblewick.Engine.Net;
 using Nibblewick.Engine.Platform;
 using Raylib_cs;
 
@@ -22,6 +23,8 @@ public sealed class DesktopPlatform : IPlatform
             return facts;
         }
     }
+
+    public NetworkReachability Reachability => MachineNetwork.Reachability();
 
     /// <summary>Reads the graphics name; call on the window's thread once it is open.</summary>
     public void WindowOpened() => graphicsName = GraphicsRenderer.Name() ?? "unknown";

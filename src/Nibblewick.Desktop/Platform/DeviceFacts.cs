@@ -1,4 +1,3 @@
-using System.Net.NetworkInformation;
 using System.Reflection;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
@@ -17,7 +16,6 @@ internal static class DeviceFacts
         DeviceUniqueIdentifier = MachineIdentifier(),
         GraphicsDeviceName = graphicsName,
         ProcessorType = ProcessorName(),
-        IsNetworkReachable = NetworkInterface.GetIsNetworkAvailable(),
     };
 
     /// <summary>The informational version of the program (the build's Version) without its source revision suffix.</summary>

@@ -50,6 +50,9 @@ public static class Application
 
     public static string Version => World.Require().Platform.Device.AppVersion;
 
+    /// <summary>The machine's network reachability, read afresh.</summary>
+    public static Net.NetworkReachability InternetReachability => World.Require().Platform.Reachability;
+
     public static void Quit() => World.Require().QuitRequested = true;
 
     /// <summary>Opens an http or https address in the system browser; anything else is refused and logged.</summary>

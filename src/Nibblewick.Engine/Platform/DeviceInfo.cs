@@ -12,5 +12,4 @@ public sealed record DeviceInfo
     public string ProcessorType { get; init; } = System.Runtime.InteropServices.RuntimeInformation.ProcessArchitecture.ToString();
     public int ProcessorCount { get; init; } = Environment.ProcessorCount;
     public int SystemMemoryMegabytes { get; init; } = (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
-    public bool IsNetworkReachable { get; init; } = true;
 }

@@ -1,3 +1,5 @@
+using Nibblewick.Engine.Net;
+
 namespace Nibblewick.Engine.Platform;
 
 /// <summary>A platform without a desktop: opened addresses and the clipboard are only recorded.</summary>
@@ -7,6 +9,11 @@ public sealed class HeadlessPlatform : IPlatform
     private string clipboard = "";
 
     public DeviceInfo Device { get; init; } = new();
+
+    /// <summary>When set, the reachability reported instead of the machine's (tests of offline play).</summary>
+    public NetworkReachability? ReachabilityOverride { get; set; }
+
+    public NetworkReachability Reachability => ReachabilityOverride ?? MachineNetwork.Reachability();
 
     public IReadOnlyList<Uri> OpenedAddresses => opened;
 

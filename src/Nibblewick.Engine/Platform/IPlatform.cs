@@ -1,9 +1,14 @@
+using Nibblewick.Engine.Net;
+
 namespace Nibblewick.Engine.Platform;
 
 /// <summary>What the operating system offers the game beyond drawing, input and sound.</summary>
 public interface IPlatform
 {
     DeviceInfo Device { get; }
+
+    /// <summary>The machine's network reachability, read afresh on every call.</summary>
+    NetworkReachability Reachability { get; }
 
     /// <summary>Opens a checked http(s) address in the system browser.</summary>
     void OpenBrowser(Uri address);

@@ -1,6 +1,7 @@
 using Nibblewick.Config;
 using Nibblewick.Scripts;
 using Nibblewick.Systems.Debug;
+using Nibblewick.Systems.Http;
 using Nibblewick.Systems.Marketing;
 using Nibblewick.Systems.Messages;
 using Nibblewick.Systems.Monetization;
@@ -28,5 +29,6 @@ public static class ServiceResets
         SceneSystem.ResetInstance();
         ShareSystem.ResetInstance();
         GameplayServices.Reset();
+        HttpSystem.ResetState();
     }
 }
