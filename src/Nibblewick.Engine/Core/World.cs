@@ -5,6 +5,7 @@ using Nibblewick.Engine.Platform;
 using Nibblewick.Engine.Rendering;
 using Nibblewick.Engine.Routines;
 using Nibblewick.Engine.Scenes;
+using Nibblewick.Engine.Space3D;
 using Nibblewick.Engine.Storage;
 using Nibblewick.Engine.Timing;
 using Nibblewick.Engine.UI;
@@ -59,6 +60,9 @@ public sealed class World : IDisposable
     public ObjectRegistry Objects { get; } = new();
     public SceneManager Scenes { get; }
     public PhysicsWorld2D Physics2D { get; } = new();
+
+    /// <summary>The 3D physics, meshes and cameras of the runner-style scenes; idle when none are made.</summary>
+    public Space3DWorld Space3D { get; } = new();
     public UiEventSystem Ui { get; }
     public ToastOverlay Toast { get; }
     public AppFocus Focus { get; } = new();
@@ -131,6 +135,7 @@ public sealed class World : IDisposable
         {
             Lifecycle.RunFixedUpdates();
             Physics2D.Step();
+            Space3D.Physics.Step();
         }
         Time.EndFixedSteps();
     }
