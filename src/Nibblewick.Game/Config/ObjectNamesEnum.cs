@@ -25,6 +25,7 @@ public static class ObjectNamesEnum
     public const string TERMS_OF_SERVICE_LINK = "TermsOfServiceLink";
     public const string PRIVACY_POLICY_LINK = "PrivacyPolicyLink";
     public const string SKIP_NARRATION_BUTTON = "SkipNarrationButton";
+    public const string PLAY_AGAIN_BUTTON = "PlayAgainButton";
 
     // Screens and panels.
     public const string CANVAS = "Canvas";

@@ -23,6 +23,7 @@ public sealed partial class ButtonActionController : Behaviour
         ObjectNamesEnum.VISIT_OUR_SITE_BUTTON, ObjectNamesEnum.START_BUTTON, ObjectNamesEnum.JUMP_TOUCH_BUTTON,
         ObjectNamesEnum.SHOOT_TOUCH_BUTTON, ObjectNamesEnum.SUPER_WEAPON_ICON, ObjectNamesEnum.BONUS_BUTTON,
         ObjectNamesEnum.ENEMY_SHAPES_BUTTON, ObjectNamesEnum.TERMS_OF_SERVICE_LINK, ObjectNamesEnum.PRIVACY_POLICY_LINK,
+        ObjectNamesEnum.PLAY_AGAIN_BUTTON,
     ];
 
     public static readonly IReadOnlyList<string> touchScreenButtonNames =

@@ -41,6 +41,7 @@ public static partial class GameplayScene
         new GameObject("ScorePopup").AddComponent<ScorePopupView>();
         BuildDrawnLoop();
         BuildHud();
+        BuildMomentBanner();
         BuildGameManager();
         ShellKit.Routing();
         HudBuilder.Build();

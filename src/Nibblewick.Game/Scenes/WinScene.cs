@@ -23,9 +23,12 @@ public static class WinScene
         star.GameObject.AddComponent<PulsateGameObjectView>();
         ShellKit.ValueChip(ObjectNamesEnum.SCORE_VALUE, root, "ui/icon_star", ShellKit.Center, new Vector2(-170, -220));
         ShellKit.ValueChip(ObjectNamesEnum.LEVEL_VALUE, root, "ui/icon_level", ShellKit.Center, new Vector2(170, -220));
-        ShellKit.Button(ObjectNamesEnum.SHARE_BUTTON, root, "Share", ShellKit.Center, new Vector2(0, -440), new Vector2(600, 150));
-        ShellKit.Button(ObjectNamesEnum.MENU_BUTTON, root, "Menu", ShellKit.Center, new Vector2(0, -620),
-            new Vector2(600, 140), secondary: true);
+        ShellKit.Button(ObjectNamesEnum.PLAY_AGAIN_BUTTON, root, "Play again", ShellKit.Center, new Vector2(0, -420),
+            new Vector2(600, 150));
+        ShellKit.Button(ObjectNamesEnum.SHARE_BUTTON, root, "Share", ShellKit.Center, new Vector2(-155, -600), new Vector2(290, 130),
+            secondary: true);
+        ShellKit.Button(ObjectNamesEnum.MENU_BUTTON, root, "Menu", ShellKit.Center, new Vector2(155, -600),
+            new Vector2(290, 130), secondary: true);
         ShellKit.Routing(go => go.AddComponent<ProgressController>());
     }
 }

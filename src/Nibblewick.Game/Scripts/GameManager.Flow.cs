@@ -20,7 +20,6 @@ public sealed partial class GameManager
     private const int ACTION_WIN = 7;
     private const int ACTION_LOSE = 8;
     private const float FOOD_BOX_CHECK_INTERVAL = 1f;
-    private const float REPLAY_AFTER_LOSS_DELAY = 3f;
 
     /// <summary>Prepares the current level.</summary>
     public void GamePreStart()
@@ -129,7 +128,12 @@ public sealed partial class GameManager
             GameWin();
             return;
         }
-        if (status == LevelStatus.CompletedWithSuperBoss) Progress.Level.Inc(1);
+        if (status == LevelStatus.CompletedWithSuperBoss)
+        {
+            Progress.Level.Inc(1);
+            CelebrateLevelComplete(level);
+            return;
+        }
         GamePreStart();
     }
 
@@ -195,12 +199,8 @@ public sealed partial class GameManager
         HiddenShareResult(ACTION_LOSE);
         ResetGame();
         HasGameStarted = false;
-        if (GameplayServices.DisplayLeadersBoardAfterLoss is { } displayLeadersBoard) displayLeadersBoard();
-        else Invoke(nameof(ReplayAfterLoss), REPLAY_AFTER_LOSS_DELAY);
+        ShowLossMoment();
     }
-
-    /// <summary>Without a leaderboard to show, the lost level opens again so that play can go on.</summary>
-    private void ReplayAfterLoss() => SetSceneByLevel();
 
     /// <summary>Sends the silent result report when the player has a name and an e-mail.</summary>
     public void HiddenShareResult(int gameResultId)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nibblewick.Engine;
+using Nibblewick.Game.Tests.Shell;
 using Nibblewick.Scripts;
 using Nibblewick.Systems.Progress;
 using Nibblewick.Testing;
@@ -12,9 +13,16 @@ namespace Nibblewick.Game.Tests.Gameplay;
 /// </summary>
 public sealed class HuntHost : IDisposable
 {
-    private HuntHost(GameTestHost host) => Host = host;
+    private HuntHost(GameTestHost host, RecordingAudioDevice audio)
+    {
+        Host = host;
+        Audio = audio;
+    }
 
     public GameTestHost Host { get; }
+
+    /// <summary>Every sound the scene started.</summary>
+    public RecordingAudioDevice Audio { get; }
 
     public World World => Host.World;
 
@@ -26,14 +34,16 @@ public sealed class HuntHost : IDisposable
     public static HuntHost Open(int level = 1, int score = 0, int superBossLevel = 0, int seed = 1)
     {
         GameplayServices.Reset();
-        var host = new GameTestHost(seed);
+        var audio = new RecordingAudioDevice();
+        var host = new GameTestHost(seed, audio: audio);
+        audio.World = host.World;
         // The win screen belongs to the app shell; a blank one stands in where it is not registered yet.
         if (!host.World.Scenes.Exists("WinScene")) host.World.Scenes.Register("WinScene", () => { });
         if (level != 1) Progress.Level.Set(level);
         if (score != 0) Progress.Score.Set(score);
         if (superBossLevel != 0) Progress.SuperBossLevel.Set(superBossLevel);
         host.Start("Gameplay");
-        return new HuntHost(host);
+        return new HuntHost(host, audio);
     }
 
     public void PressStart() => Host.Tap("StartButton");

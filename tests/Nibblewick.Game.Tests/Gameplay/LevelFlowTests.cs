@@ -4,6 +4,7 @@ using Nibblewick.Engine.Rendering;
 using Nibblewick.Engine.UI;
 using Nibblewick.Scripts;
 using Nibblewick.Systems.Save;
+using Nibblewick.Views;
 
 namespace Nibblewick.Game.Tests.Gameplay;
 
@@ -105,6 +106,16 @@ public sealed class LevelFlowTests
         Assert.Equal(2, HuntHost.Progress.Level.Get());
         Assert.Equal(1, HuntHost.Progress.SuperBossLevel.Get());
         Assert.False(boss.IsAlive);
+        var banner = MomentBannerView.Instance!;
+        Assert.True(banner.IsShowing);
+        Assert.Equal("Level 1 complete!", banner.Title);
+        Assert.Equal("+20 points, score 20\nNext: level 2", banner.Body);
+        Assert.Single(hunt.Audio.Started("Win"));
+        Assert.Empty(hunt.FoodBoxes);
+        Assert.False(hunt.Host.Find("StartButton").ActiveSelf);
+
+        hunt.RunSeconds(GameManager.LEVEL_COMPLETE_SECONDS);
+        Assert.False(banner.IsShowing);
         Assert.Equal(18, hunt.FoodBoxes.Count);
         Assert.Single(hunt.PoisonTraps);
         Assert.All(hunt.FoodBoxes, box => Assert.Equal("buckwheat", box.GetComponent<SpriteRenderer>()!.Sprite!.Name));
@@ -124,9 +135,18 @@ public sealed class LevelFlowTests
 
         hunt.RunUntil(() => !hunt.Manager.HasGameStarted, 1f, "the loss");
         hunt.Host.RunFrames(1);
-        Assert.Equal(1, leaderboardOpened);
         Assert.Empty(hunt.Grubbits);
         Assert.Empty(hunt.PoisonTraps);
+        var banner = MomentBannerView.Instance!;
+        Assert.True(banner.IsShowing);
+        Assert.Equal(GameManager.LOSS_TITLE, banner.Title);
+        Assert.Equal("The Grubbits ate every box.\nYour score of 0 is kept.", banner.Body);
+        Assert.Single(hunt.Audio.Started("Die"));
+        Assert.Equal(0, leaderboardOpened);
+
+        hunt.RunSeconds(GameManager.LOSS_MOMENT_SECONDS);
+        Assert.Equal(1, leaderboardOpened);
+        Assert.False(banner.IsShowing);
         hunt.RunSeconds(3);
         Assert.Equal(1, leaderboardOpened);
     }

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Nibblewick.Engine;
+using Nibblewick.Engine.UI;
+using Nibblewick.Scripts;
+
+namespace Nibblewick.Views;
+
+/// <summary>
+/// A message over the dimmed field for a moment of the play (a loss, a finished level): a title and a
+/// few lines on a panel that springs in, holds and fades out. Runs on unscaled time.
+/// </summary>
+public sealed class MomentBannerView : Behaviour
+{
+    private const float FADE_SECONDS = 0.3f;
+    private const float POP_SCALE = 0.6f;
+    private const float CONFETTI_GRAVITY = -1400f;
+
+    private static MomentBannerView? instance;
+
+    /// <summary>What is shown and hidden: the veil with the panel, title and text.</summary>
+    public GameObject? content;
+    public Label? title;
+    public Label? body;
+    public Transform? panel;
+    /// <summary>The pieces thrown up over the panel when a moment is celebrated.</summary>
+    public List<RectTransform> confetti = new();
+
+    private readonly List<(Graphic Graphic, float Alpha)> graphics = new();
+    private readonly List<(Vector2 Velocity, float Spin)> confettiMotion = new();
+    private float shownFor;
+    private float holdSeconds;
+
+    /// <summary>The live instance of the running scene, or null.</summary>
+    public static MomentBannerView? Instance => SceneInstance.IsLive(instance) ? instance : null;
+
+    public bool IsShowing => content is { IsAlive: true, ActiveSelf: true };
+
+    public string Title => title?.Text ?? "";
+
+    public string Body => body?.Text ?? "";
+
+    protected override void Awake()
+    {
+        if (Instance is not null && instance != this) GameObject.Destroy(GameObject);
+        else instance = this;
+        content?.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Shows the banner for <paramref name="seconds"/>, fading in and out within that time; a celebration throws confetti.</summary>
+    public void Show(string titleText, string bodyText, float seconds, bool celebrate = false)
+    {
+        if (content is null) return;
+        if (graphics.Count == 0)
+            foreach (var graphic in content.GetComponentsInChildren<Graphic>(includeInactive: true)) graphics.Add((graphic, graphic.Color.A));
+        if (title is not null) title.Text = titleText;
+        if (body is not null) body.Text = bodyText;
+        shownFor = 0f;
+        holdSeconds = seconds;
+        content.SetActive(true);
+        ThrowConfetti(celebrate);
+        Animate();
+    }
+
+    private void ThrowConfetti(bool celebrate)
+    {
+        confettiMotion.Clear();
+        foreach (var piece in confetti)
+        {
+            piece.GameObject.SetActive(celebrate);
+            piece.AnchoredPosition = new Vector2(World.Random.Range(-300f, 300f), World.Random.Range(150f, 300f));
+            confettiMotion.Add((new Vector2(World.Random.Range(-700f, 700f), World.Random.Range(700f, 1500f)), World.Random.Range(4f, 12f)));
+        }
+    }
+
+    private void MoveConfetti(float dt)
+    {
+        for (var i = 0; i < confetti.Count; i++)
+        {
+            var (velocity, spin) = confettiMotion[i];
+            velocity.Y += CONFETTI_GRAVITY * dt;
+            velocity.X *= 1f - 0.8f * dt;
+            confettiMotion[i] = (velocity, spin);
+            confetti[i].AnchoredPosition += velocity * dt;
+            confetti[i].Transform.LocalScale = new Vector2(MathF.Cos(shownFor * spin), 1f);
+        }
+    }
+
+    public void Hide() => content?.SetActive(false);
+
+    protected override void Update()
+    {
+        if (!IsShowing) return;
+        var dt = World.Time.UnscaledDeltaTime;
+        shownFor += dt;
+        if (shownFor >= holdSeconds)
+        {
+            Hide();
+            return;
+        }
+        if (confettiMotion.Count == confetti.Count) MoveConfetti(dt);
+        Animate();
+    }
+
+    private void Animate()
+    {
+        var alpha = Math.Clamp(Math.Min(shownFor, holdSeconds - shownFor) / FADE_SECONDS, 0f, 1f);
+        foreach (var (graphic, baseAlpha) in graphics) graphic.Color = graphic.Color.WithAlpha(baseAlpha * alpha);
+        if (panel is null) return;
+        var scale = POP_SCALE + (1f - POP_SCALE) * EaseOutBack(Math.Clamp(shownFor / FADE_SECONDS, 0f, 1f));
+        panel.LocalScale = new Vector2(scale, scale);
+    }
+
+    /// <summary>Overshoots a little past 1 before settling, for a springy arrival.</summary>
+    public static float EaseOutBack(float t)
+    {
+        const float overshoot = 1.70158f;
+        var u = t - 1f;
+        return 1f + (overshoot + 1f) * u * u * u + overshoot * u * u;
+    }
+}
