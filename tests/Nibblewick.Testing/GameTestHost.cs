@@ -45,7 +45,10 @@ public sealed class GameTestHost : IDisposable
     }
 
     /// <summary>The settings file the game ships with, so envelopes and signing work as in a real run.</summary>
-    private static ISettings DevelopmentSettings() => new JsonSettings(Path.Combine(AssetStore.FindDefaultRoot(), "settings.json"), GameApp.Product.EnvironmentPrefix);
+    /// <remarks>The API address is a loopback port where nothing listens, so a test never reaches a server that runs on this machine.</remarks>
+    private static ISettings DevelopmentSettings() => new OverlaySettings(
+        new JsonSettings(Path.Combine(AssetStore.FindDefaultRoot(), "settings.json"), GameApp.Product.EnvironmentPrefix),
+        new Dictionary<string, string> { ["api.base_url"] = Net.ClosedPort.BaseUrl() });
 
     public World World { get; }
     public FakeTimeProvider Clock { get; }

@@ -10,6 +10,7 @@ namespace Nibblewick.Desktop.Platform;
 public sealed class DesktopPlatform : IPlatform
 {
     private volatile string? graphicsName;
+    private volatile string? graphicsVersion;
     private DeviceInfo? device;
 
     /// <summary>Collected on first use once the window exists; asked before, the graphics name is "unknown".</summary>
@@ -18,7 +19,7 @@ public sealed class DesktopPlatform : IPlatform
         get
         {
             if (device is not null) return device;
-            var facts = DeviceFacts.Collect(graphicsName ?? "unknown");
+            var facts = DeviceFacts.Collect(graphicsName ?? "unknown", graphicsVersion ?? "");
             if (graphicsName is not null) device = facts;
             return facts;
         }
@@ -27,7 +28,11 @@ public sealed class DesktopPlatform : IPlatform
     public NetworkReachability Reachability => MachineNetwork.Reachability();
 
     /// <summary>Reads the graphics name; call on the window's thread once it is open.</summary>
-    public void WindowOpened() => graphicsName = GraphicsRenderer.Name() ?? "unknown";
+    public void WindowOpened()
+    {
+        graphicsVersion = GraphicsRenderer.Version() ?? "";
+        graphicsName = GraphicsRenderer.Name() ?? "unknown";
+    }
 
     /// <summary>Starts the system's opener with the address as one argument; no shell ever sees it.</summary>
     public void OpenBrowser(Uri address)

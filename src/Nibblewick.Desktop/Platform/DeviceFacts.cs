@@ -9,11 +9,13 @@ namespace Nibblewick.Desktop.Platform;
 /// <summary>Reads what <see cref="DeviceInfo"/> reports from this machine and this build.</summary>
 internal static class DeviceFacts
 {
-    public static DeviceInfo Collect(string graphicsName) => new()
+    public static DeviceInfo Collect(string graphicsName, string graphicsVersion = "") => new()
     {
         AppVersion = AppVersion(),
         InstallerName = "desktop",
         DeviceUniqueIdentifier = MachineIdentifier(),
+        GraphicsApi = "OpenGL",
+        GraphicsVersion = graphicsVersion,
         GraphicsDeviceName = graphicsName,
         ProcessorType = ProcessorName(),
     };

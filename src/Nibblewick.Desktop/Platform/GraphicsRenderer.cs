@@ -7,12 +7,18 @@ namespace Nibblewick.Desktop.Platform;
 internal static unsafe class GraphicsRenderer
 {
     private const uint GL_RENDERER = 0x1F01;
+    private const uint GL_VERSION = 0x1F02;
 
     /// <summary>The renderer's name, or null without a window or when the GL library cannot be found.</summary>
-    public static string? Name()
+    public static string? Name() => Read(GL_RENDERER);
+
+    /// <summary>The context's version text, or null as for <see cref="Name"/>.</summary>
+    public static string? Version() => Read(GL_VERSION);
+
+    private static string? Read(uint name)
     {
         if (!Raylib.IsWindowReady() || !TryGetGlGetString(out var glGetString)) return null;
-        var text = glGetString(GL_RENDERER);
+        var text = glGetString(name);
         return text is null ? null : Marshal.PtrToStringUTF8((nint)text);
     }
 

@@ -8,7 +8,10 @@ public sealed record DeviceInfo
     public string DeviceModel { get; init; } = Environment.MachineName;
     public string DeviceUniqueIdentifier { get; init; } = "";
     public string OperatingSystem { get; init; } = System.Runtime.InteropServices.RuntimeInformation.OSDescription;
+    public string GraphicsApi { get; init; } = "none";
+    public string GraphicsVersion { get; init; } = "";
     public string GraphicsDeviceName { get; init; } = "none";
+    public int GraphicsMemoryMegabytes { get; init; }
     public string ProcessorType { get; init; } = System.Runtime.InteropServices.RuntimeInformation.ProcessArchitecture.ToString();
     public int ProcessorCount { get; init; } = Environment.ProcessorCount;
     public int SystemMemoryMegabytes { get; init; } = (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));

@@ -1,4 +1,5 @@
 using System.Collections;
+using Nibblewick.Systems.Stats;
 using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.Routines;
@@ -13,8 +14,6 @@ namespace Nibblewick.Controllers;
 // The handlers of the routed buttons; each takes the clicked button's object.
 public sealed partial class ButtonActionController
 {
-    /// <summary>Statistics action id recorded when a player leaves a game for the menu.</summary>
-    public const int ACTION_QUIT = 5;
     public const float EXIT_DELAY = 5f;
     public const float PAUSED_BUTTON_SCALE = 1.3f;
     public const string SUPER_WEAPON_OUT_MESSAGE = "Super Weapon is out";
@@ -24,7 +23,7 @@ public sealed partial class ButtonActionController
         if (GameplayFreeze.HasGameStarted) GameManager.Instance?.SetPause(false);
         var score = ProgressSystem.Instance.Score;
         if (score.Get() >= score.GetMaxProgress()) score.Set(0);
-        GameplayServices.SaveStartAction?.Invoke(ACTION_QUIT, "");
+        GameStatsSystem.Current?.SaveStartAction(GameStatsSystem.ACTION_QUIT);
         OpenWithMenuMusic(ScenesEnum.MAIN_MENU_SCENE);
     }
 

@@ -1,3 +1,4 @@
+using Nibblewick.Systems.Stats;
 using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
@@ -78,7 +79,7 @@ public sealed class PauseController : Behaviour
     public void MenuHandler()
     {
         if (GameplayFreeze.HasGameStarted) SetPause(false);
-        GameplayServices.SaveStartAction?.Invoke(ButtonActionController.ACTION_QUIT, "");
+        GameStatsSystem.Current?.SaveStartAction(GameStatsSystem.ACTION_QUIT);
     }
 
     public void ResumePauseHandler()

@@ -5,6 +5,7 @@ using Nibblewick.Engine.UI.Controls;
 using Nibblewick.Systems.Debug;
 using Nibblewick.Systems.Marketing;
 using Nibblewick.Systems.Save;
+using Nibblewick.Systems.Stats;
 using Nibblewick.Systems.Validation;
 
 namespace Nibblewick.Controllers;
@@ -73,6 +74,5 @@ public sealed partial class ProgressController
         Application.OpenUrl(ShareSystem.ShareUrl(dto));
     }
 
-    // The statistics' last action id is read here once the statistics service exists; until then no action is known.
-    private static int LastActionId() => 0;
+    private static int LastActionId() => GameStatsSystem.Current?.lastActionId ?? 0;
 }

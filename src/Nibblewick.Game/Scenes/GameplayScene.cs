@@ -35,6 +35,7 @@ public static partial class GameplayScene
     {
         BuildCamera();
         ShellKit.Audio();
+        ShellKit.Statistics();
         BuildField();
         new GameObject(ObjectNamesEnum.TRAP_CONTAINER);
         new GameObject(ObjectNamesEnum.ENEMY_CONTAINER);

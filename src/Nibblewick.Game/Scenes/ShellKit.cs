@@ -5,6 +5,7 @@ using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
 using Nibblewick.Engine.UI.Controls;
 using Nibblewick.Systems.Audio;
+using Nibblewick.Systems.Stats;
 
 namespace Nibblewick.Scenes;
 
@@ -22,11 +23,18 @@ public static class ShellKit
         if (AudioSystem.Current is null) AudioSystem.CreateObject();
     }
 
-    /// <summary>A screen's camera and audio, and an overlay canvas named "Canvas".</summary>
+    /// <summary>The statistics object every screen carries; a later copy gives way to the one that survives.</summary>
+    public static void Statistics()
+    {
+        if (GameStatsSystem.Current is null) GameStatsSystem.CreateObject();
+    }
+
+    /// <summary>A screen's camera, audio and statistics, and an overlay canvas named "Canvas".</summary>
     public static Canvas Screen(Color background)
     {
         SceneKit.MainCamera(background);
         Audio();
+        Statistics();
         return UiBuilder.Canvas(ObjectNamesEnum.CANVAS);
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Nibblewick.Systems.Stats;
 using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.Routines;
@@ -16,9 +17,6 @@ namespace Nibblewick.Scripts;
 public sealed partial class GameManager
 {
     private const string SUPER_BOSS_TARGET_TEXT = "Kill the Grubbit's Super Boss";
-    private const int ACTION_START = 1;
-    private const int ACTION_WIN = 7;
-    private const int ACTION_LOSE = 8;
     private const float FOOD_BOX_CHECK_INTERVAL = 1f;
 
     /// <summary>Prepares the current level.</summary>
@@ -41,8 +39,8 @@ public sealed partial class GameManager
     public void ResetGame()
     {
         HasGameStarted = false;
-        GameplayServices.SetGameStarted?.Invoke(false);
-        GameplayServices.ResetGameTimer?.Invoke();
+        GameStatsSystem.Current?.SetGameStarted(false);
+        GameStatsSystem.Current?.ResetGameTimer();
         KillAllEnimes();
         RemoveAllTraps();
     }
@@ -51,9 +49,10 @@ public sealed partial class GameManager
     public void GameLevelStart()
     {
         startButton.SetActive(false);
-        GameplayServices.SaveStartAction?.Invoke(ACTION_START, "");
-        GameplayServices.ResetGameTimer?.Invoke();
-        GameplayServices.SetGameStarted?.Invoke(true);
+        var stats = GameStatsSystem.Instance;
+        stats.SaveStartAction(GameStatsSystem.ACTION_START);
+        stats.ResetGameTimer();
+        stats.SetGameStarted(true);
         HasGameStarted = true;
         typewriterEffect?.ClearTarget();
         levelTargetContainer.SetActive(false);
@@ -184,8 +183,8 @@ public sealed partial class GameManager
         var audio = AudioSystem.Instance;
         audio.StopAllSounds();
         audio.PlaySFX(AudioClipsEnum.WIN_SFX);
-        GameplayServices.SaveStartAction?.Invoke(ACTION_WIN, "");
-        HiddenShareResult(ACTION_WIN);
+        GameStatsSystem.Instance.SaveStartAction(GameStatsSystem.ACTION_WIN);
+        HiddenShareResult(GameStatsSystem.ACTION_WIN);
         SceneSystem.Instance.SetScene(ScenesEnum.WIN_SCENE);
     }
 
@@ -195,8 +194,8 @@ public sealed partial class GameManager
         var audio = AudioSystem.Instance;
         audio.StopAllSounds();
         audio.PlaySFX(AudioClipsEnum.LOSE_SFX);
-        GameplayServices.SaveStartAction?.Invoke(ACTION_LOSE, "");
-        HiddenShareResult(ACTION_LOSE);
+        GameStatsSystem.Instance.SaveStartAction(GameStatsSystem.ACTION_LOSE);
+        HiddenShareResult(GameStatsSystem.ACTION_LOSE);
         ResetGame();
         HasGameStarted = false;
         ShowLossMoment();

@@ -1,3 +1,4 @@
+using Nibblewick.Systems.Stats;
 using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.Assets;
@@ -81,7 +82,7 @@ public sealed partial class GameManager : Behaviour
 
     protected override void Start()
     {
-        GameplayServices.SetGameStarted?.Invoke(false);
+        GameStatsSystem.Current?.SetGameStarted(false);
         GamePreStart();
         onChangeLevelByScore = OnChangeLevelByScoreHandler;
         onEnemyDestroyed = OnEnemyDestroyedHandler;

@@ -4,8 +4,7 @@ using Nibblewick.Engine.Assets;
 namespace Nibblewick.Scripts;
 
 /// <summary>
-/// The services of later features that the play calls: the bonus menu's freeze flag, the gameplay
-/// statistics, the hidden result share, the leaderboard after a loss, the pointer cursor and the
+/// The services of later features that the play calls: the bonus menu's freeze flag, the hidden result share, the leaderboard after a loss, the pointer cursor and the
 /// screens that show saved data. Each is a hook that the
 /// feature sets when it starts; a hook left empty is skipped, so a missing service never stops play.
 /// </summary>
@@ -13,15 +12,6 @@ public static class GameplayServices
 {
     /// <summary>True while the bonus menu shows its buttons.</summary>
     public static Func<bool>? IsBonusMenuShown { get; set; }
-
-    /// <summary>Marks whether a game is running, for the statistics.</summary>
-    public static Action<bool>? SetGameStarted { get; set; }
-
-    /// <summary>Puts the statistics' game timer back to zero.</summary>
-    public static Action? ResetGameTimer { get; set; }
-
-    /// <summary>Sends one statistics report: an action id and a description.</summary>
-    public static Action<int, string>? SaveStartAction { get; set; }
 
     /// <summary>Sends the silent result report of a finished game with its result id.</summary>
     public static Action<int>? SendHiddenShareResult { get; set; }
@@ -39,9 +29,6 @@ public static class GameplayServices
     public static void Reset()
     {
         IsBonusMenuShown = null;
-        SetGameStarted = null;
-        ResetGameTimer = null;
-        SaveStartAction = null;
         SendHiddenShareResult = null;
         DisplayLeadersBoardAfterLoss = null;
         SetCursor = null;

@@ -5,6 +5,10 @@ using Nibblewick.Engine.UI;
 using Nibblewick.Scripts;
 using Nibblewick.Systems.Save;
 using Nibblewick.Views;
+using Nibblewick.Config;
+using Nibblewick.Game.Tests.Systems.Http;
+using Nibblewick.Testing.Net;
+using System.Text.Json;
 
 namespace Nibblewick.Game.Tests.Gameplay;
 
@@ -179,10 +183,9 @@ public sealed class LevelFlowTests
     [Fact]
     public void Level_sixteen_is_won_by_its_last_point_without_a_boss()
     {
-        using var hunt = HuntHost.Open(level: 16, score: 919, superBossLevel: 15);
-        var reports = new List<int>();
+        using var server = new LoopbackHttpServer();
+        using var hunt = HuntHost.Open(level: 16, score: 919, superBossLevel: 15, settings: HttpTestRig.Settings(server.BaseUrl));
         var shares = new List<int>();
-        GameplayServices.SaveStartAction = (action, _) => reports.Add(action);
         GameplayServices.SendHiddenShareResult = shares.Add;
         SaveSystem.Instance.SaveData(SaveSystem.PLAYER_NAME_KEY, "Ann");
         SaveSystem.Instance.SaveData(SaveSystem.PLAYER_EMAIL_KEY, "ann@example.org");
@@ -195,7 +198,12 @@ public sealed class LevelFlowTests
         Assert.Equal(920, hunt.Score);
         Assert.Equal("WinScene", hunt.World.Scenes.ActiveSceneName);
         Assert.Null(hunt.Boss);
-        Assert.Equal([1, 7], reports);
+        hunt.Host.RunUntilRequestsDone();
+        var reports = server.Received.Where(r => r.Path == ApiEndPoints.STAT_API_URL)
+            .Select(r => JsonDocument.Parse(r.BodyText).RootElement).OrderBy(r => r.GetProperty("action_id").GetInt32()).ToList();
+        Assert.Equal([1, 7], reports.Select(r => r.GetProperty("action_id").GetInt32()));
+        Assert.Matches("^, fps:\\d+, fpsMin:\\d+, fpsMax:\\d+", reports[1].GetProperty("description").GetString());
+        Assert.Equal(920, reports[1].GetProperty("progresses").GetProperty("1").GetInt32());
         Assert.Equal([7], shares);
     }
 

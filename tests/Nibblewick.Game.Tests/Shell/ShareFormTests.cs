@@ -5,6 +5,7 @@ using Nibblewick.Engine.UI.Controls;
 using Nibblewick.Systems.Crypt;
 using Nibblewick.Systems.Progress;
 using Nibblewick.Systems.Save;
+using Nibblewick.Systems.Stats;
 
 namespace Nibblewick.Game.Tests.Shell;
 
@@ -55,6 +56,7 @@ public sealed class ShareFormTests : IDisposable
     public void A_valid_form_is_stored_and_opens_the_share_page_with_the_encrypted_result()
     {
         ProgressSystem.Instance.Score.Set(42);
+        GameStatsSystem.Instance.lastActionId = GameStatsSystem.ACTION_LOSE;
         Fill("Ann", "ann@example.org", true);
         Assert.Equal("Ann", SaveSystem.Instance.LoadData(SaveSystem.PLAYER_NAME_KEY, ""));
         Assert.Equal("ann@example.org", SaveSystem.Instance.LoadData(SaveSystem.PLAYER_EMAIL_KEY, ""));
@@ -68,6 +70,7 @@ public sealed class ShareFormTests : IDisposable
         Assert.Equal(AesCryptSystem.DoubleByteToHexString(AesCryptSystem.CalculateChecksum([.. iv, .. cipher])), checksum);
         var json = new AesCryptSystem().Decrypt(cipher, iv);
         Assert.StartsWith("{\"name\":\"Ann\",\"email\":\"ann@example.org\",\"gid\":72,\"score\":42,\"lv\":1,", json);
+        Assert.Contains(",\"sid\":8,", json);
         Assert.EndsWith(",\"pid\":2,\"ts\":" + shell.Host.Clock.GetUtcNow().ToUnixTimeSeconds() + ",\"pt\":-1}", json);
     }
 
