@@ -3,7 +3,7 @@ using Nibblewick.Engine.Storage;
 
 namespace Nibblewick.Game.Tests.Support;
 
-/// <summary>The development values of assets/settings.json, read as flat string keys.</summary>
+/// <summary>The development values of assets/settings.json, read as flat string keys, with a closed loopback API address.</summary>
 public static class DevelopmentSettings
 {
     private static readonly Lazy<IReadOnlyDictionary<string, string>> Values = new(Read);
@@ -23,6 +23,9 @@ public static class DevelopmentSettings
     private static IReadOnlyDictionary<string, string> Read()
     {
         var path = Path.Combine(AppContext.BaseDirectory, "settings.json");
-        return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path)) ?? [];
+        var values = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path)) ?? [];
+        // Nothing listens there: an error report of a test never reaches a server someone runs on this machine.
+        values["api.base_url"] = Nibblewick.Testing.Net.ClosedPort.BaseUrl();
+        return values;
     }
 }

@@ -1,3 +1,4 @@
+using Nibblewick.Systems.Save;
 using Nibblewick.Config;
 using Nibblewick.Game.Tests.Support;
 using Nibblewick.Systems.Http;
@@ -64,6 +65,8 @@ public sealed class ProgressTableTests : GameTestBase
     [InlineData(-1)]
     public void incProgressByType_with_an_unknown_id_logs_an_error_and_changes_nothing(int typeId)
     {
+        // The error's remote report saves the installation id on first use; it exists already here.
+        SaveSystem.Instance.SaveData(SaveSystem.UI_KEY, "abcdefghij");
         var before = Preferences.Flushes;
         ProgressSystem.Instance.incProgressByType(typeId, 5);
         Assert.Single(Log.Containing("[!Error!] incProgressByType unknown typeId: " + typeId + " "));
