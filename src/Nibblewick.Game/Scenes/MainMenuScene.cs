@@ -32,6 +32,7 @@ public static class MainMenuScene
         ShellKit.Link(ObjectNamesEnum.VISIT_OUR_SITE_BUTTON, root, "Visit our site", Bottom, new Vector2(0, 250));
         ShellKit.Link(ObjectNamesEnum.TERMS_OF_SERVICE_LINK, root, "Terms of Service", Bottom, new Vector2(-250, 150));
         ShellKit.Link(ObjectNamesEnum.PRIVACY_POLICY_LINK, root, "Privacy Policy", Bottom, new Vector2(250, 150));
+        ShellKit.VersionLabel(root);
         ShellKit.Routing();
     }
 }

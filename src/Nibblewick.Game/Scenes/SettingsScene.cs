@@ -27,6 +27,7 @@ public static class SettingsScene
         ShellKit.Button(ObjectNamesEnum.RESET_BUTTON, root, "Reset all data", ShellKit.Top, new Vector2(0, -1290), new Vector2(640, 140),
             secondary: true, fontSize: 54f);
 
+        ShellKit.VersionLabel(root);
         new GameObject("SettingsController").AddComponent<SettingsController>();
         ShellKit.Routing(go => go.AddComponent<ModalDialogManager>(d => d.parentCanvas = canvas));
     }

@@ -6,6 +6,7 @@ using Nibblewick.Engine.UI;
 using Nibblewick.Engine.UI.Controls;
 using Nibblewick.Systems.Audio;
 using Nibblewick.Systems.Stats;
+using Nibblewick.Views;
 
 namespace Nibblewick.Scenes;
 
@@ -142,6 +143,16 @@ public static class ShellKit
             f.ContentType = type;
             f.CharacterLimit = 60;
         });
+    }
+
+    /// <summary>The small version label "VersionInfo" at the bottom edge and the view that fills it.</summary>
+    public static Label VersionLabel(Transform parent)
+    {
+        var label = UiBuilder.Label(VersionInfoView.VERSION_INFO, parent, "", new Vector2(0.5f, 0f), new Vector2(0, 45),
+            new Vector2(1000, 60), 32f, Palette.Ink.WithAlpha(0.75f));
+        label.RaycastTarget = false;
+        label.GameObject.AddComponent<VersionInfoView>();
+        return label;
     }
 
     /// <summary>A small red text under a field for its error.</summary>
