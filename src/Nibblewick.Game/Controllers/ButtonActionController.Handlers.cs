@@ -30,21 +30,12 @@ public sealed partial class ButtonActionController
     public void OnPauseButtonClick(GameObject button)
     {
         if (!GameplayFreeze.HasGameStarted) return;
-        var audio = AudioSystem.Instance;
-        audio.TogglePauseMusic();
-        var paused = audio.GetIsPausedMusic();
-        GameManager.Instance?.SetPause(paused);
+        var paused = PlayStateSystem.Instance.PressPause();
         var scale = paused ? PAUSED_BUTTON_SCALE : 1f;
         button.Transform.LocalScale = new System.Numerics.Vector2(scale, scale);
-        SetMenuButtonsShown(paused);
     }
 
-    public void OnResumePauseButtonClick(GameObject button)
-    {
-        AudioSystem.Instance.SetPauseMusic(false);
-        GameManager.Instance?.SetPause(false);
-        SetMenuButtonsShown(false);
-    }
+    public void OnResumePauseButtonClick(GameObject button) => GameManager.Instance?.SetPause(false);
 
     public void OnPlayButtonClick(GameObject button)
     {

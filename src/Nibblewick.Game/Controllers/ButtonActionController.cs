@@ -3,6 +3,7 @@ using System.Reflection;
 using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
+using Nibblewick.Scripts;
 using Nibblewick.Systems.Audio;
 using Nibblewick.Systems.Scene;
 
@@ -59,7 +60,7 @@ public sealed partial class ButtonActionController : Behaviour
 
     private void OnButtonClick(string name, GameObject button)
     {
-        if (!touchScreenButtonNames.Contains(name)) AudioSystem.Instance.PlaySFX(AudioClipsEnum.CLICK_SFX);
+        if (!touchScreenButtonNames.Contains(name)) PlayStateSystem.Instance.PlayClick();
         HandlerFor(name)?.Invoke(this, [button]);
     }
 

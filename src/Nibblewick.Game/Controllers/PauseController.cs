@@ -14,15 +14,15 @@ namespace Nibblewick.Controllers;
 /// </summary>
 public sealed class PauseController : Behaviour
 {
-    private static readonly Color PausedTint = new(0.7f, 0.7f, 0.7f, 1f);
-
     private static PauseController? instance;
 
     public GameObject? pausePanel;
     public Button? pauseButton;
-    public bool isPaused;
     private Button? menuButton;
     private Button? resumePauseButton;
+
+    /// <summary>The pause state, kept by <see cref="PlayStateSystem"/> for every class that shows or changes it.</summary>
+    public bool isPaused => PlayStateSystem.Instance.IsPaused;
 
     /// <summary>The live controller of the running world, or null.</summary>
     public static PauseController? Instance => SceneInstance.IsLive(instance) ? instance : null;
@@ -72,8 +72,8 @@ public sealed class PauseController : Behaviour
 
     public void PauseHandler()
     {
-        AudioSystem.Instance.PlaySFX(AudioClipsEnum.CLICK_SFX);
-        TogglePause();
+        PlayStateSystem.Instance.PlayClick();
+        PlayStateSystem.Instance.PressPause();
     }
 
     public void MenuHandler()
@@ -85,23 +85,15 @@ public sealed class PauseController : Behaviour
     public void ResumePauseHandler()
     {
         SetPause(false);
-        AudioSystem.Instance.PlaySFX(AudioClipsEnum.CLICK_SFX);
+        PlayStateSystem.Instance.PlayClick();
     }
 
     public void TogglePause() => SetPause(!isPaused);
 
     public bool GetIsPaused() => isPaused;
 
-    public void SetPause(bool isPaused)
-    {
-        this.isPaused = isPaused;
-        pausePanel?.SetActive(isPaused);
-        AudioSystem.Instance.SetPauseAnySounds(isPaused);
-        World.Time.TimeScale = isPaused ? 0f : 1f;
-        if (isPaused) KeyboardConfigSystem.DisableCaptureAllKeyboardInput();
-        else KeyboardConfigSystem.EnableCaptureAllKeyboardInput();
-        if (pauseButton?.GetComponent<Image>() is { } image) image.Color = isPaused ? PausedTint : Color.White;
-    }
+    /// <summary>Pauses or resumes the play: time, sound, the panel and the button's tint (see <see cref="PlayStateSystem"/>).</summary>
+    public void SetPause(bool isPaused) => PlayStateSystem.Instance.SetPause(isPaused);
 
     protected override void OnDestroy()
     {

@@ -28,6 +28,7 @@ public static class ServiceResets
         StoresEnum.ResetStoreName();
         SceneSystem.ResetInstance();
         ShareSystem.ResetInstance();
+        PlayStateSystem.ResetInstance();
         GameplayServices.Reset();
         HttpSystem.ResetState();
     }

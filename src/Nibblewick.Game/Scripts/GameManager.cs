@@ -37,7 +37,6 @@ public sealed partial class GameManager : Behaviour
     /// <summary>True while the player drags a trap.</summary>
     public bool isDragging;
 
-    private bool isPaused;
     private GameObject startButton = null!;
     private GameObject levelTargetContainer = null!;
     private TypewriterEffect? typewriterEffect;
@@ -52,7 +51,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The live instance of the running scene, or null.</summary>
     public static GameManager? Instance => SceneInstance.IsLive(instance) ? instance : null;
 
-    public bool IsPaused => isPaused;
+    public bool IsPaused => PlayStateSystem.Instance.IsPaused;
 
     /// <summary>True from the press of the start button to the next preparation or loss.</summary>
     public bool HasGameStarted { get; set; }
@@ -64,6 +63,7 @@ public sealed partial class GameManager : Behaviour
         if (Instance is null) instance = this;
         else GameObject.Destroy(GameObject);
         HasGameStarted = false;
+        PlayStateSystem.Instance.EnterPlayScene();
         FindSceneObjects();
     }
 
@@ -115,13 +115,9 @@ public sealed partial class GameManager : Behaviour
 
     public bool IsWinner() => Progress.Score.Get() >= BalanceSystem.WIN_SCORE && Progress.Level.Get() >= BalanceSystem.MAX_LEVEL;
 
-    public void SetPause(bool isPaused)
-    {
-        this.isPaused = isPaused;
-        World.Time.TimeScale = isPaused ? 0f : 1f;
-    }
+    public void SetPause(bool isPaused) => PlayStateSystem.Instance.SetPause(isPaused);
 
-    public void TogglePause() => SetPause(!isPaused);
+    public void TogglePause() => SetPause(!IsPaused);
 
     /// <summary>Opens the gameplay scene; the flag has no effect.</summary>
     public void SetSceneByLevel(bool isSkipNarration = false) => SceneSystem.Instance.SetScene(ScenesEnum.GAMEPLAY_SCENE);

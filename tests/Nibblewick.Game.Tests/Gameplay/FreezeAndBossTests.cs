@@ -32,8 +32,11 @@ public sealed class FreezeAndBossTests
         Assert.Equal(positions, hunt.Grubbits.Select(g => g.Transform.Position).ToList());
         Assert.Equal(trapAge, trap.lifeTime);
 
-        hunt.TapWorld(grubbit.Transform.Position);
-        hunt.DrawLoop(new Vector2(0, -1), 1.5f, 1.5f);
+        // Between the pause window and the display, where a tap reaches no button.
+        var spot = new Vector2(0, 3.1f);
+        HuntHost.Pin(grubbit, spot);
+        hunt.TapWorld(spot);
+        hunt.DrawLoop(spot, 1.5f, 0.8f);
         Assert.True(grubbit.IsAlive);
         Assert.Equal(0, hunt.Score);
         Assert.Empty(hunt.World.Objects.FindComponent<DetectObjectsInDrawnAreaController>()!.lineRenderer.Points);

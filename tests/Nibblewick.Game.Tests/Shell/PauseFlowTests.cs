@@ -2,8 +2,10 @@ using System.Numerics;
 using Nibblewick.Controllers;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
+using Nibblewick.Game.Tests.Gameplay;
 using Nibblewick.Scripts;
 using Nibblewick.Systems.Audio;
+using Nibblewick.Systems.Progress;
 
 namespace Nibblewick.Game.Tests.Shell;
 
@@ -121,6 +123,57 @@ public sealed class PauseFlowTests : IDisposable
         Assert.False(PausePanel.ActiveSelf);
         Assert.Equal(1f, shell.Host.World.Time.TimeScale);
         Assert.False(Music.Paused);
+    }
+
+    [Fact]
+    public void After_a_trip_to_the_menu_and_back_the_pause_still_freezes_the_field_and_escape_leaves_it()
+    {
+        StartLevel();
+        shell.Host.Press(Key.Escape);
+        shell.Host.Tap("MenuButton");
+        shell.Host.RunFrames(2);
+        shell.Host.Tap("PlayButton");
+        shell.Host.RunFrames(2);
+        StartLevel();
+        shell.Host.RunUntil(() => GameObject.FindWithTag(GameplayTags.ENEMY) is not null, 10, "a Grubbit walks in");
+        var grubbit = GameObject.FindWithTag(GameplayTags.ENEMY)!;
+        // Above the pause window, so the tap lands on the panel's veil and nothing else.
+        HuntHost.Pin(grubbit, new Vector2(1.5f, 2.8f));
+
+        shell.Host.Press(Key.Escape);
+        Assert.True(GameManager.Instance!.IsPaused);
+        Assert.True(PauseController.Instance!.GetIsPaused());
+        Assert.True(PausePanel.ActiveSelf);
+        Assert.True(MenuButtonsShown);
+        Assert.Equal(0f, shell.Host.World.Time.TimeScale);
+        Assert.True(Music.Paused);
+        var score = ProgressSystem.Instance.Score.Get();
+        shell.Host.TapWorld(grubbit.Transform.Position);
+        Assert.Equal(score, ProgressSystem.Instance.Score.Get());
+        Assert.True(grubbit.IsAlive);
+
+        shell.Host.Press(Key.Escape);
+        Assert.False(GameManager.Instance!.IsPaused);
+        Assert.False(PausePanel.ActiveSelf);
+        Assert.Equal(1f, shell.Host.World.Time.TimeScale);
+        Assert.False(Music.Paused);
+    }
+
+    [Theory]
+    [InlineData("tap")]
+    [InlineData("escape")]
+    public void One_press_of_the_pause_button_toggles_once_and_clicks_once(string how)
+    {
+        StartLevel();
+        for (var round = 0; round < 2; round++)
+        {
+            var clicks = shell.Audio.Started("Click").Count();
+            if (how == "tap") shell.Host.Tap(PauseButton);
+            else shell.Host.Press(Key.Escape);
+            Assert.Equal(clicks + 1, shell.Audio.Started("Click").Count());
+            Assert.Equal(round == 0, PausePanel.ActiveSelf);
+            Assert.Equal(round == 0, GameManager.Instance!.IsPaused);
+        }
     }
 
     [Fact]
