@@ -59,10 +59,10 @@ public sealed class PlayStateSystem
     }
 
     /// <summary>The pause button's press: flips the pause once, so the second listener of the same press gets the
-    /// state the first chose.</summary>
+    /// state the first chose. Before the level starts there is nothing to pause and the press changes nothing.</summary>
     public bool PressPause()
     {
-        if (pressedFrame == world.Time.FrameCount) return IsPaused;
+        if (pressedFrame == world.Time.FrameCount || !GameplayFreeze.HasGameStarted) return IsPaused;
         pressedFrame = world.Time.FrameCount;
         return TogglePause();
     }

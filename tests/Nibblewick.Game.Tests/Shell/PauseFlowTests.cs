@@ -177,6 +177,24 @@ public sealed class PauseFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_pause_button_before_the_start_only_clicks_and_the_mission_text_goes_on_typing()
+    {
+        var mission = shell.Host.Find("LevelTargetText").GetComponent<Label>()!;
+        var typed = mission.Text.Length;
+        var clicks = shell.Audio.Started("Click").Count();
+        shell.Host.Tap(PauseButton);
+        Assert.Equal(clicks + 1, shell.Audio.Started("Click").Count());
+        Assert.False(PausePanel.ActiveSelf);
+        Assert.False(PauseController.Instance!.GetIsPaused());
+        Assert.Equal(1f, shell.Host.World.Time.TimeScale);
+        Assert.Equal(Vector2.One, PauseButton.Transform.LocalScale);
+        Assert.Equal(Color.White, PauseButton.GetComponent<Image>()!.Color);
+        shell.Host.RunSeconds(0.5f);
+        Assert.True(mission.Text.Length > typed);
+        StartLevel();
+    }
+
+    [Fact]
     public void Pausing_stops_named_sounds_for_good()
     {
         StartLevel();
