@@ -56,7 +56,8 @@ public sealed class DetectObjectsInDrawnAreaController : Behaviour
             if (isDrawing) CancelDrawing();
             return;
         }
-        if (Input.GetMouseButtonDown(0) && GameManager.Instance is { isDragging: false }) StartDrawing();
+        if (Input.GetMouseButtonDown(0) && GameManager.Instance is { isDragging: false } && !PlayStateSystem.Instance.IsPressOnUi)
+            StartDrawing();
         if (Input.GetMouseButton(0)) ContinueDrawing();
         if (Input.GetMouseButtonUp(0)) EndDrawing();
     }

@@ -63,10 +63,11 @@ public sealed class GrubbitController : Behaviour
     protected override void Update()
     {
         lifeTime += World.Time.DeltaTime;
-        if (Input.GetMouseButtonDown(0)) TryTouch(Input.MousePosition);
+        if (Input.GetMouseButtonDown(0) && !PlayStateSystem.Instance.IsPressOnUi) TryTouch(Input.MousePosition);
     }
 
-    /// <summary>Destroys this creature when the screen point hits its collider.</summary>
+    /// <summary>Destroys this creature when the screen point hits its collider; a press the interface took never
+    /// gets here.</summary>
     public void TryTouch(Vector2 screenPosition)
     {
         if (GameplayFreeze.IsActive || isScored) return;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
@@ -41,6 +42,9 @@ public sealed class PlayStateSystem
     /// <summary>True when the pointer is over an interface element that catches it: such a press belongs to the
     /// interface and reaches no creature, trap or drawing.</summary>
     public bool IsPressOnUi => world.Ui.IsPointerOverUi || world.Ui.PressedElement is not null;
+
+    /// <summary>True when a finger at this screen point is on an interface element that catches it.</summary>
+    public bool IsOnUi(Vector2 screenPoint) => world.Ui.Raycast(screenPoint) is not null;
 
     public void SetPause(bool isPaused)
     {

@@ -66,7 +66,7 @@ public sealed partial class SuperBossController : Behaviour
     {
         if (GameplayFreeze.IsActive) return;
         if (isHiding) CountDownHiding();
-        else if (Input.GetMouseButtonDown(0)) TryTouch(Input.MousePosition);
+        else if (Input.GetMouseButtonDown(0) && !PlayStateSystem.Instance.IsPressOnUi) TryTouch(Input.MousePosition);
     }
 
     private void CountDownHiding()

@@ -58,7 +58,8 @@ public sealed class TrapController : Behaviour
         var worldPoint = ScreenToWorld(touch.Position);
         switch (touch.Phase)
         {
-            case TouchPhase.Began when Physics2D.OverlapPoint(worldPoint) is { } hit && hit.GameObject == GameObject:
+            case TouchPhase.Began when !PlayStateSystem.Instance.IsOnUi(touch.Position) &&
+                                       Physics2D.OverlapPoint(worldPoint) is { } hit && hit.GameObject == GameObject:
                 offset = Transform.Position - worldPoint;
                 SetIsDragging(true);
                 break;

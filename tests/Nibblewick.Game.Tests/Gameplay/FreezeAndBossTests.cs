@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nibblewick.Engine;
+using Nibblewick.Engine.UI;
 using Nibblewick.Scripts;
 
 namespace Nibblewick.Game.Tests.Gameplay;
@@ -97,6 +98,52 @@ public sealed class FreezeAndBossTests
         Assert.InRange(speed, 8f, 10.5f);
         twelve.Host.Tap(runner.GameObject);
         Assert.Same(nearest, runner.hideTarget);
+    }
+
+    [Fact]
+    public void A_press_the_interface_takes_reaches_no_creature_trap_or_drawing()
+    {
+        using var hunt = HuntHost.Open();
+        hunt.PressStart();
+        hunt.RunUntil(() => hunt.Grubbits.Count > 0, 10, "a Grubbit walks in");
+        var pauseButton = hunt.Host.Find("PauseButton");
+        var underButton = hunt.World.MainCamera.ScreenToWorldPoint(ScreenLocator.ScreenPositionOf(pauseButton));
+        var grubbit = hunt.Grubbits[0];
+        HuntHost.Pin(grubbit, underButton);
+        hunt.Host.RunFrames(1);
+
+        hunt.Host.Tap(pauseButton);
+        Assert.True(hunt.Manager.IsPaused);
+        Assert.True(grubbit.IsAlive);
+        Assert.Equal(0, hunt.Score);
+        hunt.Host.Tap(pauseButton);
+        Assert.False(hunt.Manager.IsPaused);
+
+        hunt.Host.DragWorld([underButton, new Vector2(0, 2), new Vector2(1, 0), new Vector2(-1, 0)], 0.4f);
+        Assert.Empty(hunt.World.Objects.FindComponent<DetectObjectsInDrawnAreaController>()!.lineRenderer.Points);
+        Assert.True(grubbit.IsAlive);
+        Assert.Equal(0, hunt.Score);
+
+        HuntHost.Pin(grubbit, new Vector2(0, 3.1f));
+        var trap = hunt.PoisonTraps[0].GetComponent<TrapController>()!;
+        trap.Transform.Position = underButton;
+        hunt.Host.RunFrames(1);
+        hunt.World.Input.SetTouches([new Touch(0, ScreenLocator.ScreenPositionOf(pauseButton), Vector2.Zero, TouchPhase.Began)]);
+        hunt.Host.RunFrames(1);
+        Assert.False(trap.isDragging);
+        hunt.World.Input.SetTouches([]);
+    }
+
+    [Fact]
+    public void A_tap_on_the_display_does_not_reach_the_boss_under_it()
+    {
+        using var hunt = HuntHost.Open(score: 20);
+        hunt.PressStart();
+        var boss = hunt.Boss!.GetComponent<SuperBossController>()!;
+        var chip = hunt.Host.Find("ScoreValue");
+        boss.Transform.Position = hunt.World.MainCamera.ScreenToWorldPoint(ScreenLocator.ScreenPositionOf(chip));
+        hunt.Host.Tap(chip);
+        Assert.Equal(0, boss.touchCount);
     }
 
     [Fact]
