@@ -60,8 +60,12 @@ public sealed partial class GameManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is null) instance = this;
-        else GameObject.Destroy(GameObject);
+        if (Instance is not null && instance != this)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        instance = this;
         HasGameStarted = false;
         PlayStateSystem.Instance.EnterPlayScene();
         FindSceneObjects();
@@ -82,6 +86,7 @@ public sealed partial class GameManager : Behaviour
 
     protected override void Start()
     {
+        if (instance != this) return;
         GameStatsSystem.Current?.SetGameStarted(false);
         GamePreStart();
         onChangeLevelByScore = OnChangeLevelByScoreHandler;

@@ -250,5 +250,25 @@ public sealed class LevelFlowTests
         Assert.False(hunt.Manager.IsPaused);
     }
 
+    [Fact]
+    public void A_second_game_manager_destroys_itself_and_touches_neither_the_field_nor_the_pause()
+    {
+        using var hunt = HuntHost.Open();
+        hunt.PressStart();
+        var manager = hunt.Manager;
+        var boxes = hunt.FoodBoxes;
+        hunt.Manager.SetPause(true);
+
+        var copy = new GameObject("GameManager copy");
+        copy.AddComponent<GameManager>();
+        hunt.Host.RunFrames(2);
+        Assert.False(copy.IsAlive);
+        Assert.Same(manager, GameManager.Instance);
+        Assert.True(manager.IsPaused);
+        Assert.True(manager.HasGameStarted);
+        Assert.Equal(boxes, hunt.FoodBoxes);
+        Assert.Empty(hunt.Errors);
+    }
+
     private static string MissionText(HuntHost hunt) => hunt.Host.Find("LevelTargetText").GetComponent<Label>()!.Text;
 }

@@ -119,6 +119,17 @@ public sealed class AudioSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_second_audio_system_destroys_itself_before_adding_channels()
+    {
+        var copy = new GameObject("AudioSystem copy").AddComponent<AudioSystem>();
+        Assert.Null(copy.musicSource);
+        Assert.Null(copy.GameObject.GetComponent<AudioSource>());
+        shell.Host.RunFrames(1);
+        Assert.False(copy.GameObject.IsAlive);
+        Assert.Same(audio, AudioSystem.Instance);
+    }
+
+    [Fact]
     public void The_volumes_are_stored_and_apply_after_a_restart()
     {
         var preferences = new MemoryPreferences();

@@ -55,12 +55,12 @@ public sealed partial class AudioSystem : Behaviour
     protected override void Awake()
     {
         if (IsLive(instance) && instance != this)
-            GameObject.Destroy(GameObject);
-        else
         {
-            instance = this;
-            GameObject.DontDestroyOnLoad(GameObject);
+            GameObject.Destroy(GameObject);
+            return;
         }
+        instance = this;
+        GameObject.DontDestroyOnLoad(GameObject);
         musicSource = GameObject.AddComponent<AudioSource>();
         sfxSource = GameObject.AddComponent<AudioSource>();
         InitVolume();
