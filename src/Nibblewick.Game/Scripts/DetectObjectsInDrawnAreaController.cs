@@ -5,6 +5,7 @@ using Nibblewick.Engine;
 using Nibblewick.Engine.Physics;
 using Nibblewick.Engine.Rendering;
 using Nibblewick.Systems.Audio;
+using Nibblewick.Systems.Debug;
 using Nibblewick.Systems.Messages;
 using Nibblewick.Systems.Progress;
 using Nibblewick.Views;
@@ -31,6 +32,7 @@ public sealed class DetectObjectsInDrawnAreaController : Behaviour
     public bool isDrawing;
 
     private readonly Collider2D[] overlapResults = new Collider2D[OVERLAP_BUFFER_SIZE];
+    private bool isMissingEffectReported;
 
     protected override void Start()
     {
@@ -140,13 +142,25 @@ public sealed class DetectObjectsInDrawnAreaController : Behaviour
     {
         var grubbit = enemy.GetComponent<GrubbitController>();
         if (grubbit is not null && !grubbit.TryMarkScored()) return;
-        var effect = GameObject.Instantiate(destroyVfxPf2!, enemy.Transform.Position);
-        effect.Transform.Rotation = enemy.Transform.Rotation;
+        CreateDestroyEffect(enemy);
         AudioSystem.Instance.PlaySFX(AudioClipsEnum.POP_UP_SFX);
         ProgressSystem.Instance.Score.Inc(BalanceSystem.PROGRESS_SCORE_PER_ENCIRCLEMENT_KILL);
         ScorePopupView.Instance?.ShowScorePopup(enemy.Transform.Position, BalanceSystem.PROGRESS_SCORE_PER_ENCIRCLEMENT_KILL);
         EventsSystem.Instance.TriggerEvent(EventsEnum.ENEMY_DESTROYED);
         GameObject.Destroy(enemy, CAPTURED_DESTROY_DELAY);
+    }
+
+    /// <summary>The capture's burst where the creature stood; a missing template is reported once and skipped.</summary>
+    private void CreateDestroyEffect(GameObject enemy)
+    {
+        if (destroyVfxPf2 is null)
+        {
+            if (!isMissingEffectReported) DebugSystem.Instance.Error("DetectObjectsInDrawnAreaController: destroyVfxPf2 is not assigned!", Name);
+            isMissingEffectReported = true;
+            return;
+        }
+        var effect = GameObject.Instantiate(destroyVfxPf2, enemy.Transform.Position);
+        effect.Transform.Rotation = enemy.Transform.Rotation;
     }
 
     /// <summary>The pointer's world point.</summary>

@@ -29,6 +29,20 @@ public sealed class DrawnLoopTests
     }
 
     [Fact]
+    public void Without_its_effect_template_a_capture_still_completes_and_the_gap_is_reported_once()
+    {
+        using var hunt = HuntHost.Open();
+        DrawnLoop(hunt).destroyVfxPf2 = null;
+        var caught = Arrange(hunt, [new(-1.2f, -1.4f), new(-0.3f, -2.1f)]);
+        hunt.DrawLoop(LoopCenter, 1.6f, 1.6f);
+        hunt.RunSeconds(0.6f);
+
+        Assert.Equal(4, hunt.Score);
+        Assert.All(caught, g => Assert.False(g.IsAlive));
+        Assert.Single(hunt.Errors, e => e.Contains("destroyVfxPf2"));
+    }
+
+    [Fact]
     public void A_loop_around_two_kinds_destroys_nothing()
     {
         using var hunt = HuntHost.Open();
