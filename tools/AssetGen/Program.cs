@@ -1,10 +1,13 @@
 using Nibblewick.AssetGen;
+using Nibblewick.AssetGen.Icons;
 
-// AssetGen: makes every picture, sound and font file of assets/ from code.
+// AssetGen: makes every picture, sound and font file of assets/ from code, and the program's icons.
 // Usage: dotnet run --project tools/AssetGen -- <repo-root>/assets
+//        dotnet run --project tools/AssetGen -- --icons <folder>
+if (args is ["--icons", var iconDir]) return new IconSet(Path.GetFullPath(iconDir)).Run();
 if (args.Length != 1)
 {
-    Console.Error.WriteLine("usage: dotnet run --project tools/AssetGen -- <repo-root>/assets");
+    Console.Error.WriteLine("usage: dotnet run --project tools/AssetGen -- <repo-root>/assets | --icons <folder>");
     return 2;
 }
 string assets = Path.GetFullPath(args[0]);
