@@ -36,3 +36,5 @@ with open(os.path.join(out_dir, "README.md"), "w") as f:
             "`assets/LICENSES.md`. The programs in `bin/` are built on these packages:\n\n")
     f.write("| Package | Version | Licence | Files here |\n|---|---|---|---|\n")
     f.write("\n".join(rows) + "\n")
+    if any(" Raylib-cs " in r for r in rows):
+        f.write("\nRaylib-cs carries raylib's native library (libraylib, raylib.dll), which is also under the zlib licence.\n")
