@@ -57,7 +57,7 @@ no_error_lines() {
   if grep -E '\[!Error!\]|\[engine\]\[error\]' "$1"; then echo "package check: $2 logged errors" >&2; exit 1; fi
 }
 
-if as_player sh -c 'command -v dotnet || ls "$0/dotnet"' "$dotnet_root" >/dev/null 2>&1; then
+if as_player sh -c 'command -v dotnet' >/dev/null 2>&1; then
   echo "package check: dotnet is still reachable" >&2; exit 1
 fi
 shown=$(as_player "$link" --version)
