@@ -1,0 +1,1 @@
+return await Nibblewick.Server.Hosting.ServerProgram.RunAsync(args);
