@@ -46,6 +46,7 @@ public static partial class GameplayScene
         BuildGameManager();
         ShellKit.Routing();
         HudBuilder.Build();
+        BonusMenuBuilder.Build();
     }
 
     private static void BuildCamera()

@@ -38,11 +38,15 @@ public sealed class UISlideEffectView : Behaviour
         rectTransform.AnchoredPosition = startPosition;
     }
 
-    protected override void OnEnable()
+    protected override void OnEnable() => Show();
+
+    /// <summary>Slides in and refreshes the content; also takes back an element that is still sliding out.</summary>
+    public void Show()
     {
         isHidden = false;
-        Restart(SlideIn());
+        // The content is refreshed first, so that it can still move the slide's target.
         OnEnablePromise?.Invoke();
+        Restart(SlideIn());
     }
 
     protected override void OnDisable() => isHidden = true;
