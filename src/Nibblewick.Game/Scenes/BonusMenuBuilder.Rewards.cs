@@ -14,7 +14,7 @@ public static partial class BonusMenuBuilder
     private static readonly Color LockVeil = new(0.16f, 0.11f, 0.08f, 0.6f);
 
     /// <summary>"DailyBonusContainer": "TodayDay", eight "DayCell{n}" with "VCoin", "SCoin" and "LockBg", the accept buttons and "PopupMessage".</summary>
-    private static void DailyBonusContainer(Transform root)
+    internal static void DailyBonusContainer(Transform root)
     {
         var panel = Container(root, DailyBonusManager.CONTAINER_NAME, "Daily bonus").Transform;
         UiBuilder.Label("TodayDay", panel, "Day 1", ShellKit.Top, new Vector2(0, -170), new Vector2(600, 80), 54f, Palette.Accent,
@@ -31,7 +31,7 @@ public static partial class BonusMenuBuilder
         var doubled = ShellKit.Button("AcceptWithAdsButton", panel, "2x", ShellKit.Center, new Vector2(250, -560), new Vector2(140, 140),
             secondary: true);
         doubled.GameObject.AddComponent<PulsateGameObjectView>(p => p.amplitude = 0.04f);
-        TomorrowPopup(panel);
+        TomorrowPopup(root);
     }
 
     private static void DayCell(Transform panel, int n, Vector2 position)
@@ -59,9 +59,9 @@ public static partial class BonusMenuBuilder
     }
 
     /// <summary>"PopupMessage" with "PopupText"; a tap anywhere on it closes it.</summary>
-    private static void TomorrowPopup(Transform panel)
+    private static void TomorrowPopup(Transform root)
     {
-        var popup = UiBuilder.Image("PopupMessage", panel, SceneKit.Sprite("ui/panel"), ShellKit.Center, new Vector2(0, 0),
+        var popup = UiBuilder.Image("PopupMessage", root, SceneKit.Sprite("ui/panel"), ShellKit.Center, new Vector2(0, 0),
             new Vector2(600, 320));
         var text = UiBuilder.Label("PopupText", popup.Transform, "", ShellKit.Center, Vector2.Zero, new Vector2(540, 260), 46f, Palette.Ink,
             FontFace.Title);

@@ -20,7 +20,7 @@ public static partial class BonusMenuBuilder
     public const int SORTING_ORDER = 25;
     internal static readonly Vector2 ContainerSize = new(700, 1330);
     internal static readonly Vector2 ContainerPosition = new(175, -20);
-    private static readonly Vector2 ColumnPosition = new(180, -20);
+    private static readonly Vector2 ColumnPosition = new(180, -70);
     private static readonly Vector2 MenuButtonSize = new(300, 128);
     private const float MENU_BUTTON_STEP = 146f;
 
@@ -132,8 +132,8 @@ public static partial class BonusMenuBuilder
             s.startPosition = ContainerPosition + new Vector2(0, 1900);
             s.duration = 0.45f;
         });
-        UiBuilder.Label(name + "Title", panel.Transform, title, ShellKit.Top, new Vector2(0, -80), new Vector2(600, 100), 64f,
-            Palette.Ink, FontFace.Title);
+        UiBuilder.Label(name + "Title", panel.Transform, title, ShellKit.Top, new Vector2(0, -50), new Vector2(560, 90), 58f,
+            Palette.Cream, FontFace.Title);
         return panel;
     }
 

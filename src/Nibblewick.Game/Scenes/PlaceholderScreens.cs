@@ -7,7 +7,6 @@ namespace Nibblewick.Scenes;
 /// <summary>Screens whose content comes later: a title, a short note and the way back.</summary>
 public static class PlaceholderScreens
 {
-    public static void BuildBonus() => Build("Bonus", "Daily bonuses, the coin exchange, the levels pass and trips will live here.");
 
     public static void BuildAuth() => Build("Account", "Signing in and registering will live here.");
 

@@ -26,10 +26,12 @@ public sealed class GridLayoutView : Behaviour
         if (rect is null) return;
         var index = 0;
         var rowWidth = columns * cellSize.X + (columns - 1) * spacing.X;
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
+            var child = Transform.GetChild(i);
             if (!child.GameObject.ActiveSelf || child.GameObject.IsDestroyScheduled) continue;
             if (child.GameObject.GetComponent<RectTransform>() is not { } cell) continue;
+            cell.SizeDelta = cellSize;
             var column = index % columns;
             var row = index / columns;
             cell.AnchorMin = cell.AnchorMax = new Vector2(0.5f, 1f);

@@ -159,6 +159,7 @@ public sealed class LevelFlowTests
     public void Without_a_leaderboard_a_lost_level_opens_again()
     {
         using var hunt = HuntHost.Open();
+        GameplayServices.DisplayLeadersBoardAfterLoss = null;
         hunt.PressStart();
         foreach (var box in hunt.FoodBoxes) GameObject.Destroy(box);
         hunt.RunUntil(() => !hunt.Manager.HasGameStarted, 1f, "the loss");

@@ -22,6 +22,7 @@ public sealed class LongPlayTests(ITestOutputHelper output)
     public void Ten_minutes_of_level_sixteen_run_without_an_error_line()
     {
         using var hunt = HuntHost.Open(level: 16, seed: 16);
+        var menuObjects = CountWithChildren(hunt.Host.Find("MarketingCanvas"));
         var player = new ScriptedPlayer(hunt);
         var costs = new double[PLAY_FRAMES];
         var allocated = new long[PLAY_FRAMES];
@@ -48,8 +49,11 @@ public sealed class LongPlayTests(ITestOutputHelper output)
         Assert.Equal(10, mostGrubbits);
         Assert.True(popups > 0 && hunt.Score > 100, "the player scored along the way");
         Assert.Equal(16, HuntHost.Progress.Level.Get());
-        Assert.True(mostObjects < 200, $"effects, pop-ups and creatures are cleaned up ({mostObjects} objects)");
+        Assert.True(mostObjects - menuObjects < 200, $"effects, pop-ups and creatures are cleaned up ({mostObjects} objects)");
     }
+
+    /// <summary>An object and all its descendants: the bonus menu's interface stands apart from the play's own objects.</summary>
+    private static int CountWithChildren(GameObject root) => 1 + root.Transform.Children.Sum(c => CountWithChildren(c.GameObject));
 
     [Fact]
     public void Ten_grubbits_roaming_untouched_allocate_nothing_per_frame()
