@@ -8,6 +8,7 @@ using Nibblewick.Systems.Debug;
 using Nibblewick.Systems.Http;
 using Nibblewick.Systems.Messages;
 using Nibblewick.Systems.Progress;
+using Nibblewick.Systems.Stats;
 using Nibblewick.Views;
 
 namespace Nibblewick.Systems.Marketing;
@@ -21,7 +22,6 @@ public sealed class AdventureManager : Behaviour
 {
     public const string CONTAINER_NAME = "AdventureContainer";
     public const string CONTAINER_BUTTON_NAME = "TripsButton";
-    private const int ACTION_START = 1;
 
     public sealed class AdventureCell
     {
@@ -121,7 +121,10 @@ public sealed class AdventureManager : Behaviour
         marketingManager?.DisplayMarketingButtonsMenu(false, false);
         CalcAndDisplayCurrentAdventureCountAndTime();
         if (totalAdventuresTime == 0) isEnabledFollowTripPlan = false;
-        GameplayServices.SaveStartAction?.Invoke(ACTION_START, "");
+        var stats = GameStatsSystem.Instance;
+        stats.SetExtraParams(ToDictionary());
+        stats.SaveStartAction(GameStatsSystem.ACTION_START);
+        stats.extraParams = null;
         EventsSystem.Instance.TriggerEvent(EventsEnum.AFTER_ADVENTURE_START);
     }
 

@@ -3,13 +3,13 @@ using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
 using Nibblewick.Platform;
-using Nibblewick.Scripts;
 using Nibblewick.Systems.Audio;
 using Nibblewick.Systems.Debug;
 using Nibblewick.Systems.Http;
 using Nibblewick.Systems.Monetization.Ads;
 using Nibblewick.Systems.Progress;
 using Nibblewick.Systems.Save;
+using Nibblewick.Systems.Stats;
 using Nibblewick.Views;
 
 namespace Nibblewick.Systems.Marketing;
@@ -23,7 +23,6 @@ public sealed class DailyBonusManager : Behaviour
     public const string CONTAINER_NAME = "DailyBonusContainer";
     public const long SECONDS_IN_DAY = 86400;
     public const string EARNED_DAILY_BONUS_CODE = "earned_daily_bonus";
-    private const int ACTION_DAILY_BONUS = 11;
     private const int DAY_COUNT = 8;
 
     public enum DayEnum
@@ -140,7 +139,7 @@ public sealed class DailyBonusManager : Behaviour
         Save.SaveData(SaveSystem.LAST_ACCEPT_TIME_KEY, Now);
         Save.SaveData(SaveSystem.LOGIN_STREAK_KEY, day);
         DisplayAcceptButton();
-        GameplayServices.SaveStartAction?.Invoke(ACTION_DAILY_BONUS, "muliplier:" + multiplier + ", streakDays:" + day);
+        GameStatsSystem.Instance.SaveStartAction(GameStatsSystem.ACTION_DAILY_BONUS, "muliplier:" + multiplier + ", streakDays:" + day);
     }
 
     /// <summary>The members of one earned-bonus report.</summary>

@@ -4,6 +4,7 @@ using Nibblewick.Engine.UI;
 using Nibblewick.Scripts;
 using Nibblewick.Systems.Audio;
 using Nibblewick.Systems.Debug;
+using Nibblewick.Systems.Stats;
 using Nibblewick.Views;
 
 namespace Nibblewick.Systems.Marketing;
@@ -18,7 +19,6 @@ public sealed partial class MarketingManager : Behaviour
     public const string MAIN_BUTTON_CONTAINER_NAME = "MainButtonContainer";
     public const string BONUS_DISPLAY_BUTTON_NAME = "BonusDisplayButton";
     public const string HIDE_MARKETING_MENU_BUTTON_NAME = "HideMarketingMenuButton";
-    private const int ACTION_CLICKED_BONUS_BUTTON = 13;
 
     private static MarketingManager? instance;
 
@@ -157,7 +157,7 @@ public sealed partial class MarketingManager : Behaviour
         MakeHideRequestForAllNotHiddenContainers();
         ResetButtonStyles();
         AudioSystem.Instance.PlaySFX(AudioClipsEnum.CLICK_SFX);
-        if (show) GameplayServices.SaveStartAction?.Invoke(ACTION_CLICKED_BONUS_BUTTON, "");
+        if (show) GameStatsSystem.Instance.SaveStartAction(GameStatsSystem.ACTION_CLICKED_BONUS_BUTTON);
     }
 
     /// <summary>A menu still sliding out counts as closed, so a quick second click opens it again.</summary>
