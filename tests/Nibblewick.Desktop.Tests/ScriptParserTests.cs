@@ -15,6 +15,7 @@ public class ScriptParserTests
     [InlineData("at 3 drag 1,2 3,4", "drag 1,2 3,4 over 0.5 @3")]
     [InlineData("at 4 key escape", "key Escape @4")]
     [InlineData("at 4 key 7", "key Digit7 @4")]
+    [InlineData("at 4.5 type Ann O'Neil  x@y.io", "type Ann O'Neil  x@y.io @4.5")]
     [InlineData("at 5 screenshot shots/menu screen.png", "screenshot shots/menu screen.png @5")]
     [InlineData("at 6 quit", "quit @6")]
     public void Reads_each_command(string line, string expected)
@@ -28,6 +29,7 @@ public class ScriptParserTests
     [InlineData("at soon click StartButton", "line 1: 'soon' is not a time")]
     [InlineData("at -1 quit", "line 1: '-1' is not a time")]
     [InlineData("at 1 click", "line 1: click needs an object name")]
+    [InlineData("at 1 type", "line 1: type needs a text")]
     [InlineData("at 1 tap 10", "line 1: tap needs <x> <y>")]
     [InlineData("at 1 tap 10 ten", "line 1: 'ten' is not a number")]
     [InlineData("at 1 drag 10,10", "line 1: drag needs at least two points")]
@@ -64,6 +66,7 @@ public class ScriptParserTests
         TapCommand t => $"tap {P(t.Point)}",
         DragCommand d => $"drag {string.Join(' ', d.Points.Select(P))} over {d.Seconds}",
         KeyCommand k => $"key {k.Key}",
+        TypeCommand t => $"type {t.Text}",
         ScreenshotCommand s => $"screenshot {s.Path}",
         QuitCommand => "quit",
         _ => command.ToString(),

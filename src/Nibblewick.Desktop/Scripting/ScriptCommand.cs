@@ -30,6 +30,9 @@ public sealed record DragCommand(double At, int Line, IReadOnlyList<Vector2> Poi
 
 public sealed record KeyCommand(double At, int Line, Key Key) : ScriptCommand(At, Line);
 
+/// <summary>Types the text into the focused field, as if from the keyboard.</summary>
+public sealed record TypeCommand(double At, int Line, string Text) : ScriptCommand(At, Line);
+
 public sealed record ScreenshotCommand(double At, int Line, string Path) : ScriptCommand(At, Line);
 
 public sealed record QuitCommand(double At, int Line) : ScriptCommand(At, Line);

@@ -12,6 +12,7 @@ namespace Nibblewick.Desktop.Scripting;
 /// at 2 tap 270 480
 /// at 3 drag 100,300 400,300 250,600 over 0.6
 /// at 4 key Escape
+/// at 4.5 type ann@example.org
 /// at 5 screenshot shots/menu.png
 /// at 6 quit
 /// </code>
@@ -79,9 +80,10 @@ public static partial class ScriptParser
             "tap" => new TapCommand(at, line, Tap(args)),
             "drag" => Drag(at, line, args),
             "key" => new KeyCommand(at, line, KeyNamed(args)),
+            "type" => new TypeCommand(at, line, Required(rest, "type needs a text")),
             "screenshot" => new ScreenshotCommand(at, line, Required(rest, "screenshot needs a file name")),
             "quit" => args.Length == 0 ? new QuitCommand(at, line) : throw new FormatException("quit takes no arguments"),
-            var verb => throw new FormatException($"unknown command '{verb}' (click, tap, drag, key, screenshot or quit)"),
+            var verb => throw new FormatException($"unknown command '{verb}' (click, tap, drag, key, type, screenshot or quit)"),
         };
     }
 

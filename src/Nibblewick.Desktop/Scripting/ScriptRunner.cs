@@ -57,6 +57,7 @@ public sealed class ScriptRunner
             case TapCommand tap: Begin(new Gesture([ToScreen(tap.Point, world)], 0), world.Input, now); break;
             case DragCommand drag: Begin(new Gesture(drag.Points.Select(p => ToScreen(p, world)).ToArray(), drag.Seconds), world.Input, now); break;
             case KeyCommand key: PressKey(world.Input, key.Key); break;
+            case TypeCommand type: world.Input.TypeText(type.Text); break;
             case ScreenshotCommand shot: screenshot(shot.Path); break;
             case QuitCommand: QuitRequested = true; break;
         }

@@ -16,7 +16,7 @@ public static class SceneCatalog
         scenes.Register(ScenesEnum.ENEMY_SHAPES_SCENE, EnemyShapesScene.Build);
         scenes.Register(ScenesEnum.NARRATION_SCENE, NarrationScene.Build);
         scenes.Register(ScenesEnum.BONUS_SCENE, BonusScene.Build);
-        scenes.Register(ScenesEnum.AUTH_SCENE, PlaceholderScreens.BuildAuth);
+        scenes.Register(ScenesEnum.AUTH_SCENE, AuthScene.Build);
         scenes.Register(ScenesEnum.GAMEPLAY_SCENE, GameplayScene.Build);
     }
 }
