@@ -115,7 +115,7 @@ public sealed class DesktopHost(HostOptions options)
     private static bool OpenWindow()
     {
         if (!DisplayProbe.CanOpenWindow()) return false;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(WindowWidth, WindowHeight, GameApp.Product.Name);
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);

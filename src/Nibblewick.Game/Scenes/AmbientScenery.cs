@@ -39,10 +39,10 @@ public static class AmbientScenery
         Sprite("Flower", "scenery/flower", new Vector2(1.1f, -4.8f), BACK_ORDER + 3);
     }
 
-    /// <summary>The play field: a bat above the ground and leaves drifting over it.</summary>
+    /// <summary>The play field: a small, faint bat low over the ground (so it does not pass for a creature) and leaves drifting over it.</summary>
     public static void Field()
     {
-        Bat(new Vector2(-1.5f, 2.5f));
+        Bat(new Vector2(-1.5f, 2.5f), 0.5f, new Color(1f, 1f, 1f, 0.55f));
         Leaves(4, "scenery/leaf", LEAF_ORDER, 0.45f);
     }
 
@@ -67,9 +67,10 @@ public static class AmbientScenery
         });
     }
 
-    private static void Bat(Vector2 position)
+    private static void Bat(Vector2 position, float scale = 1f, Color? tint = null)
     {
-        var bat = Sprite("Bat", "scenery/bat_1", position, BACK_ORDER + 6);
+        var bat = Sprite("Bat", "scenery/bat_1", position, BACK_ORDER + 6, scale);
+        bat.Color = tint ?? Color.White;
         bat.GameObject.AddComponent<SpriteAnimatorView>(a =>
         {
             a.frames = [SceneKit.Sprite("scenery/bat_1"), SceneKit.Sprite("scenery/bat_2")];

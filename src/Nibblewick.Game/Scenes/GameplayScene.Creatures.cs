@@ -83,13 +83,18 @@ public static partial class GameplayScene
             });
             var body = SpriteChild("Body", root.Transform, "bosses/boss_" + number, BOSS_ORDER);
             body.GameObject.AddComponent<ShakeObjectView>();
-            BossHealthBar(root.Transform);
-            root.AddComponent<SuperBossController>(b => b.destroyVfxPf = burst);
+            var healthBar = BossHealthBar(root.Transform);
+            var controller = root.AddComponent<SuperBossController>(b => b.destroyVfxPf = burst);
+            root.AddComponent<BossHealthBarView>(v =>
+            {
+                v.boss = controller;
+                v.bar = healthBar;
+            });
         });
     }
 
     /// <summary>A bar over the boss: "SuperBossHealth" is the fill the boss empties tap by tap.</summary>
-    private static void BossHealthBar(Transform boss)
+    private static GameObject BossHealthBar(Transform boss)
     {
         var holder = new GameObject("SuperBossHealthCanvas", boss);
         holder.Transform.LocalPosition = new Vector2(0, 1.15f);
@@ -106,5 +111,6 @@ public static partial class GameplayScene
         var fill = UiBuilder.Image(ObjectNamesEnum.SUPER_BOSS_HEALTH, canvas.Transform, SceneKit.Sprite("ui/health_bar_fill"), Middle, Vector2.Zero, size);
         fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;
+        return holder;
     }
 }

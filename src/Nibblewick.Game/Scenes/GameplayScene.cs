@@ -66,7 +66,12 @@ public static partial class GameplayScene
     private static void BuildDrawnLoop()
     {
         var loop = new GameObject("DrawnLoop");
-        loop.AddComponent<LineRenderer>(l => l.Color = new Color(1f, 0.98f, 0.86f, 0.95f));
+        loop.AddComponent<LineRenderer>(l =>
+        {
+            l.Color = new Color(1f, 0.98f, 0.86f, 1f);
+            l.EdgeWidth = 0.025f;
+            l.EdgeColor = Palette.Ink;
+        });
         loop.AddComponent<DetectObjectsInDrawnAreaController>(d => d.destroyVfxPf2 = CaptureBurst());
     }
 

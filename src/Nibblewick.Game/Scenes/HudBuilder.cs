@@ -16,7 +16,9 @@ public static class HudBuilder
     public const float HEIGHT = 170f;
     public const int SORTING_ORDER = 20;
     private static readonly Vector2 TopLeft = new(0, 1);
-    private static readonly Vector2 ChipSize = new(140, 100);
+    private const float SCORE_CHIP_WIDTH = 180f;
+    private const float CHIP_GAP = 6f;
+    private static readonly Vector2 ChipSize = new(136, 100);
 
     /// <summary>
     /// Adds the display, and the field's ambient scenery, to the scene being built. Value chips and the pause button that the scene already has are
@@ -49,19 +51,27 @@ public static class HudBuilder
             (ObjectNamesEnum.COIN_VALUE, "ui/icon_coin"), (ObjectNamesEnum.CRYSTAL_VALUE, "ui/icon_crystal"),
             (ObjectNamesEnum.SUPER_WEAPON_VALUE, "ui/icon_superweapon"), (ObjectNamesEnum.HEALTH_VALUE, "ui/icon_health"),
         ];
-        for (var i = 0; i < chips.Length; i++)
-            Chip(root, chips[i].Name, chips[i].Icon, new Vector2(24 + ChipSize.X / 2 + i * (ChipSize.X + 8), -28 - ChipSize.Y / 2));
+        var left = 24f;
+        foreach (var (name, icon) in chips)
+        {
+            // The score grows to three digits, so its chip is wider than the others.
+            var size = name == ObjectNamesEnum.SCORE_VALUE ? new Vector2(SCORE_CHIP_WIDTH, ChipSize.Y) : ChipSize;
+            Chip(root, name, icon, new Vector2(left + size.X / 2, -28 - size.Y / 2), size);
+            left += size.X + CHIP_GAP;
+        }
     }
 
     /// <summary>One value: a dark rounded chip (the element) holding an icon and the number text.</summary>
-    private static void Chip(Transform root, string valueName, string icon, Vector2 position)
+    private static void Chip(Transform root, string valueName, string icon, Vector2 position, Vector2 size)
     {
         var chip = UiBuilder.Image(valueName.Replace("Value", "Element"), root, SceneKit.Sprite("ui/panel_dark"), TopLeft,
-            position, ChipSize);
+            position, size);
         chip.BorderScale = 0.5f;
         UiBuilder.Image("Icon", chip.Transform, SceneKit.Sprite(icon), new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(56, 56));
-        var number = UiBuilder.Label(valueName, chip.Transform, "0", new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(72, 80),
-            44f, Palette.Cream, FontFace.Title);
+        var numberLeft = 70f;
+        var numberWidth = size.X - numberLeft - 12f;
+        var number = UiBuilder.Label(valueName, chip.Transform, "0", new Vector2(0, 0.5f), new Vector2(numberLeft + numberWidth / 2, 0),
+            new Vector2(numberWidth, 80), 44f, Palette.Cream, FontFace.Title);
         number.Alignment = TextAlignment.Center;
         number.Wrap = false;
         number.AutoSize = true;

@@ -17,10 +17,10 @@ namespace Nibblewick.Scripts;
 /// destroys every living Grubbit inside the closed shape for two points each, provided that all of
 /// them are of one kind.
 /// </summary>
-public sealed class DetectObjectsInDrawnAreaController : Behaviour
+public sealed partial class DetectObjectsInDrawnAreaController : Behaviour
 {
     private const float MIN_POINT_DISTANCE = 0.1f;
-    private const float LINE_WIDTH = 0.1f;
+    private const float LINE_WIDTH = 0.14f;
     private const int LINE_SORTING_ORDER = 10;
     private const int OVERLAP_BUFFER_SIZE = 10;
     private const float CAPTURED_DESTROY_DELAY = 0.5f;
@@ -114,8 +114,12 @@ public sealed class DetectObjectsInDrawnAreaController : Behaviour
         polygonCollider.Points = CollectionsMarshal.AsSpan(points);
         var count = Physics2D.OverlapCollider(polygonCollider, overlapResults);
         if (IsSingleKind(count))
+        {
             for (var i = 0; i < count; i++)
                 if (overlapResults[i].GameObject.CompareTag(GameplayTags.ENEMY)) DestroyEnemy(overlapResults[i].GameObject);
+            if (!HasCreature(count)) AnswerEmptyLoop(count);
+        }
+        else AnswerMixedLoop();
         polygonCollider.Enabled = false;
         Array.Clear(overlapResults);
     }

@@ -9,8 +9,6 @@ namespace Nibblewick.Scripts;
 /// <summary>What lies on the field: traps and food boxes placed and removed, creatures cleared.</summary>
 public sealed partial class GameManager
 {
-    private const float TRAP_SCREEN_MIN = 0.1f;
-    private const float TRAP_SCREEN_MAX = 0.9f;
     private static readonly string[] CreatureTags = [GameplayTags.ENEMY, GameplayTags.POISONED_ENEMY, GameplayTags.SUPER_BOSS];
     private static readonly string[] TrapTags = [GameplayTags.POISON_TRAP, GameplayTags.ALLURE_TRAP];
 
@@ -22,13 +20,20 @@ public sealed partial class GameManager
         for (var i = 0; i < BalanceSystem.GetAllureTrapCountByCurrentLevel(); i++) TrapSpawn(allureTrapPrefab!, trapContainer);
     }
 
-    /// <summary>Places one trap at a random point of the middle 80 % of the screen.</summary>
+    /// <summary>Places one trap at a random point of the middle of the field, below the heads-up display and apart from the others.</summary>
     public GameObject TrapSpawn(Prefab trapPrefab, GameObject trapContainer)
     {
-        var random = World.Random;
-        var viewport = new Vector2(random.Range(TRAP_SCREEN_MIN, TRAP_SCREEN_MAX), random.Range(TRAP_SCREEN_MIN, TRAP_SCREEN_MAX));
-        var position = Camera.Main.ViewportToWorldPoint(viewport);
+        var position = FieldPlacement.NextPosition(Camera.Main, World.Random, PlacedTrapPositions());
         return GameObject.Instantiate(trapPrefab, position, trapContainer.Transform);
+    }
+
+    private static List<Vector2> PlacedTrapPositions()
+    {
+        var positions = new List<Vector2>();
+        foreach (var tag in TrapTags)
+        foreach (var trap in GameObject.FindGameObjectsWithTag(tag))
+            positions.Add(trap.Transform.Position);
+        return positions;
     }
 
     /// <summary>Gives every food box the picture of the level's food.</summary>

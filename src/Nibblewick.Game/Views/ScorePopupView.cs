@@ -16,6 +16,8 @@ public sealed class ScorePopupView : Behaviour
     private const float CANVAS_UNITS_PER_WORLD_UNIT = 5f;
     /// <summary>Canvas units: the text stands 0.6 world units tall, readable over the field.</summary>
     private const float FONT_SIZE = 3f;
+    private const float MESSAGE_FONT_SIZE = 2f;
+    private static readonly Vector2 MessageCanvasSize = new(26f, 5f);
     private static readonly Vector2 ShadowOffset = new(0.22f, -0.22f);
     private static readonly Color TextColor = new(1f, 1f, 0f, 1f);
     private static readonly Color ShadowColor = new(0.23f, 0.16f, 0.12f, 0.85f);
@@ -42,22 +44,29 @@ public sealed class ScorePopupView : Behaviour
     }
 
     /// <summary>Shows "+<paramref name="scoreValue"/>" at a world position.</summary>
-    public void ShowScorePopup(Vector2 position, int scoreValue)
+    public void ShowScorePopup(Vector2 position, int scoreValue) =>
+        ShowFloatingText(position, string.Format(CultureInfo.InvariantCulture, SCORE_TEXT_FORMAT, scoreValue), TextColor, FONT_SIZE,
+            CanvasSize);
+
+    /// <summary>Shows a short message that rises and fades the way a score does, in its own colour.</summary>
+    public void ShowText(Vector2 position, string message, Color color) =>
+        ShowFloatingText(position, message, color, MESSAGE_FONT_SIZE, MessageCanvasSize);
+
+    private void ShowFloatingText(Vector2 position, string caption, Color color, float fontSize, Vector2 canvasSize)
     {
         var root = new GameObject("ScoreCanvas");
         root.Transform.Position = position;
         root.AddComponent<Canvas>(c =>
         {
             c.RenderMode = CanvasRenderMode.WorldSpace;
-            c.WorldSize = CanvasSize;
+            c.WorldSize = canvasSize;
             c.UnitsPerWorldUnit = CANVAS_UNITS_PER_WORLD_UNIT;
             c.SortingOrder = POPUP_SORTING_ORDER;
         });
-        var caption = string.Format(CultureInfo.InvariantCulture, SCORE_TEXT_FORMAT, scoreValue);
-        var shadow = UiBuilder.Label("ScoreShadow", root.Transform, caption, new Vector2(0.5f), ShadowOffset, CanvasSize, FONT_SIZE,
+        var shadow = UiBuilder.Label("ScoreShadow", root.Transform, caption, new Vector2(0.5f), ShadowOffset, canvasSize, fontSize,
             ShadowColor, FontFace.Title);
-        var text = UiBuilder.Label("ScoreText", root.Transform, caption, new Vector2(0.5f), Vector2.Zero, CanvasSize, FONT_SIZE,
-            TextColor, FontFace.Title);
+        var text = UiBuilder.Label("ScoreText", root.Transform, caption, new Vector2(0.5f), Vector2.Zero, canvasSize, fontSize,
+            color, FontFace.Title);
         StartCoroutine(Float(root, text, shadow));
     }
 

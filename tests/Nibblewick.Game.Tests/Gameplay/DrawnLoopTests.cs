@@ -1,3 +1,4 @@
+using Nibblewick.Engine.UI;
 using System.Numerics;
 using Nibblewick.Engine;
 using Nibblewick.Engine.Rendering;
@@ -56,6 +57,35 @@ public sealed class DrawnLoopTests
 
         Assert.Equal(0, hunt.Score);
         Assert.All(caught.Append(other), g => Assert.True(g.IsAlive));
+        Assert.Single(hunt.Audio.Started("EnemyAngry"));
+        Assert.Empty(hunt.Audio.Started("EmptyGun"));
+    }
+
+    [Fact]
+    public void A_failed_loop_stays_a_moment_in_red_with_its_message_and_then_goes()
+    {
+        using var hunt = HuntHost.Open();
+        Arrange(hunt, [new(2f, 3f)]);
+        hunt.DrawLoop(LoopCenter, 1.2f, 1.2f);
+
+        var ghost = GameObject.Find("FailedLoop");
+        Assert.NotNull(ghost);
+        Assert.True(ghost.GetComponent<LineRenderer>()!.Points.Count > 20);
+        Assert.Single(hunt.Audio.Started("EmptyGun"));
+        Assert.Contains(hunt.World.Objects.All, o => o.GetComponent<Label>()?.Text == DetectObjectsInDrawnAreaController.EMPTY_LOOP_TEXT);
+        Assert.Empty(DrawnLoop(hunt).lineRenderer.Points);
+        hunt.RunSeconds(0.8f);
+        Assert.False(ghost.IsAlive);
+    }
+
+    [Fact]
+    public void A_small_scribble_catching_nothing_stays_silent()
+    {
+        using var hunt = HuntHost.Open();
+        Arrange(hunt, [new(2f, 3f)]);
+        hunt.DrawLoop(LoopCenter, 0.3f, 0.3f);
+        Assert.Null(GameObject.Find("FailedLoop"));
+        Assert.Empty(hunt.Audio.Started("EmptyGun"));
     }
 
     [Fact]
