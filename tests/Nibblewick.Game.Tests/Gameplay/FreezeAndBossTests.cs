@@ -18,6 +18,7 @@ public sealed class FreezeAndBossTests
     public void A_freeze_holds_creatures_traps_and_drawing_and_ignores_taps(Freeze freeze)
     {
         using var hunt = HuntHost.Open();
+        hunt.MovePoisonAway();
         hunt.PressStart();
         hunt.RunSeconds(0.5f);
         var trap = hunt.PoisonTraps[0].GetComponent<TrapController>()!;

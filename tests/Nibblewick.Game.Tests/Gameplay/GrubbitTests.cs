@@ -15,8 +15,9 @@ public sealed class GrubbitTests
         using var hunt = HuntHost.Open();
         hunt.PressStart();
         hunt.PinAll();
+        hunt.MovePoisonAway();
         var box = hunt.FoodBoxes[0];
-        hunt.ClearArea(new Vector2(0, 1), 2.5f);
+        hunt.ClearArea(new Vector2(0, 0), 3f);
         box.Transform.Position = new Vector2(0, 1);
 
         var young = hunt.Grubbits[0];

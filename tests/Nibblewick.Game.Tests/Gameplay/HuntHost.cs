@@ -86,6 +86,12 @@ public sealed class HuntHost : IDisposable
             if (Vector2.Distance(trap.Transform.Position, center) < radius) trap.Transform.Position = new Vector2(2.3f, 3.6f);
     }
 
+    /// <summary>Puts the poison traps in the bottom-left corner, out of the creatures' way, for tests that count creatures.</summary>
+    public void MovePoisonAway()
+    {
+        foreach (var trap in PoisonTraps) trap.Transform.Position = new Vector2(-2.4f, -4.4f);
+    }
+
     /// <summary>Every creature on the field stands still where it is.</summary>
     public void PinAll()
     {

@@ -46,6 +46,7 @@ public sealed class LevelFlowTests
     public void The_start_button_brings_four_grubbits_of_the_first_kind_and_a_tapped_one_scores_and_is_replaced()
     {
         using var hunt = HuntHost.Open();
+        hunt.MovePoisonAway();
         hunt.PressStart();
 
         Assert.Equal(4, hunt.Grubbits.Count);

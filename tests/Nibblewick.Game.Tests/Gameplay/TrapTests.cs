@@ -142,6 +142,7 @@ public sealed class TrapTests
     private static GameObject StartWithBoxAt(HuntHost hunt, Vector2 spot)
     {
         StartWithTrapAt(hunt, new Vector2(-2f, -4f));
+        hunt.ClearArea(spot, 1.5f);
         var box = hunt.FoodBoxes[0];
         box.Transform.Position = spot;
         hunt.Host.RunFrames(1);
