@@ -26,6 +26,15 @@ public static class GameApp
         SceneCatalog.RegisterAll(world.Scenes);
     }
 
-    /// <summary>Opens the scene a run starts with; one other than the loading screen counts as asked for, so the default-scene check lets it stand.</summary>
-    public static void OpenFirstScene(string sceneName) => SceneSystem.Instance.OpenFirstScene(sceneName);
+    /// <summary>
+    /// Opens the scene a run starts with. As the engine's first scene it leaves no history, so the default-scene
+    /// check of the scene applies; a scene a person asked for by name (other than the loading screen) counts as a
+    /// request instead, and the check lets it stand.
+    /// </summary>
+    public static void OpenFirstScene(string sceneName, bool askedFor)
+    {
+        var scenes = SceneSystem.Instance;
+        if (askedFor && sceneName != ScenesEnum.LOADING_SCENE) scenes.SetScene(sceneName);
+        else scenes.OpenFirstScene(sceneName);
+    }
 }

@@ -47,6 +47,16 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_batch_run_whose_first_scene_carries_the_default_scene_check_goes_straight_to_gameplay()
+    {
+        var (code, _, error) = Run("--headless --frames 10 --scene MainMenu --log {dir}/run.log");
+        Assert.Equal((0, ""), (code, error));
+        var scenes = File.ReadAllLines(InFolder("run.log")).Where(l => l.Contains("[scene] loaded")).Select(l => l.Split(' ')[^1]);
+        Assert.Equal(["MainMenu", "Gameplay"], scenes);
+        Assert.Single(File.ReadAllLines(InFolder("run.log")), l => l.Contains("This is dedicated server (headless mode)1."));
+    }
+
+    [Fact]
     public void A_malformed_settings_file_or_a_missing_assets_folder_is_bad_input()
     {
         var assets = Directory.CreateDirectory(InFolder("assets"));

@@ -71,7 +71,7 @@ public sealed class GameTestHost : IDisposable
     public GameTestHost Start(string scene)
     {
         Assert.True(World.Scenes.Exists(scene), $"scene '{scene}' is not registered");
-        GameApp.OpenFirstScene(scene);
+        GameApp.OpenFirstScene(scene, askedFor: true);
         RunFrames(2);
         return this;
     }

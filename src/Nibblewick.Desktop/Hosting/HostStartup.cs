@@ -75,7 +75,8 @@ public sealed class HostStartup : IDisposable
             world.Dispose();
             throw new StartupException($"unknown scene '{scene}' (scenes: {known})");
         }
-        GameApp.OpenFirstScene(scene);
+        // A person's --scene in the window stands; a batch run's first scene meets the default-scene check.
+        GameApp.OpenFirstScene(scene, askedFor: Options.Scene is not null && !Options.Headless);
         return world;
     }
 

@@ -64,6 +64,18 @@ public sealed class SceneFlowTests : IDisposable
         Assert.Equal("MainMenu", shell.ActiveScene);
     }
 
+    [Theory]
+    [InlineData(false, false, "Loading")]
+    [InlineData(true, false, "Gameplay")]
+    [InlineData(false, true, "MainMenu")]
+    public void A_hosts_first_scene_meets_the_default_scene_check_unless_a_person_asked_for_it(bool batch, bool askedFor, string expected)
+    {
+        using var host = new ShellTestHost(batchMode: batch);
+        GameApp.OpenFirstScene("MainMenu", askedFor);
+        host.Host.RunFrames(4);
+        Assert.Equal(expected, host.ActiveScene);
+    }
+
     [Fact]
     public void A_batch_run_goes_straight_to_gameplay_with_an_information_line()
     {

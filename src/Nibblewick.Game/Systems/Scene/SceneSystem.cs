@@ -57,15 +57,9 @@ public sealed class SceneSystem
         world.Scenes.LoadScene(sceneName);
     }
 
-    /// <summary>
-    /// Opens the scene a host starts with. The loading screen opens as the engine's first scene and leaves no
-    /// history entry; any other scene of the table counts as a request, so the default-scene check lets it stand.
-    /// </summary>
-    public void OpenFirstScene(string sceneName)
-    {
-        if (sceneName != ScenesEnum.LOADING_SCENE && IsSceneAvailable(sceneName)) SetScene(sceneName);
-        else world.Scenes.LoadScene(sceneName);
-    }
+    /// <summary>Opens the scene a host starts with as the engine opens its first scene: no history entry, so the
+    /// default-scene check of that scene applies.</summary>
+    public void OpenFirstScene(string sceneName) => world.Scenes.LoadScene(sceneName);
 
     /// <summary>Sends a run that did not start on the loading screen there, and a batch run straight to gameplay.</summary>
     public void CheckDefaultScene()
