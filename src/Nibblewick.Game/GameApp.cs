@@ -3,6 +3,7 @@ using Nibblewick.Engine;
 using Nibblewick.Engine.Platform;
 using Nibblewick.Platform;
 using Nibblewick.Scenes;
+using Nibblewick.Systems.Save;
 using Nibblewick.Systems.Scene;
 
 namespace Nibblewick;
@@ -24,6 +25,7 @@ public static class GameApp
         GamePlatform.AppInfo = new StaticAppInfo(world.Platform.Device.AppVersion, world.Platform.Device.InstallerName);
         ServiceResets.ResetAll();
         SceneCatalog.RegisterAll(world.Scenes);
+        SaveSystem.Instance.ReportOpenProblem();
     }
 
     /// <summary>

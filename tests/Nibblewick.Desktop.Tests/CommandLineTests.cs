@@ -57,6 +57,17 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_that_cannot_take_the_save_is_told_once_on_stderr_and_the_run_goes_on()
+    {
+        Directory.CreateDirectory(Path.Combine(InFolder("data"), "preferences.dat"));
+        var (code, _, error) = Run("--headless --frames 30");
+        Assert.Equal(0, code);
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"nibblewick: Progress cannot be saved in {InFolder("data")}: ", line);
+        Assert.Contains("is a folder, not a file", line);
+    }
+
+    [Fact]
     public void A_malformed_settings_file_or_a_missing_assets_folder_is_bad_input()
     {
         var assets = Directory.CreateDirectory(InFolder("assets"));

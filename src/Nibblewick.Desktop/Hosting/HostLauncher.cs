@@ -1,4 +1,5 @@
 using Nibblewick.Desktop.Platform;
+using Nibblewick.Engine.Diagnostics;
 
 namespace Nibblewick.Desktop.Hosting;
 
@@ -24,6 +25,7 @@ public static class HostLauncher
             Console.WriteLine("Nibblewick " + DeviceFacts.AppVersion());
             return Success;
         }
+        EngineLog.AlertWritten += HostConsole.Error;
         try
         {
             return options.Headless ? new HeadlessHost(options).Run() : new DesktopHost(options).Run();
@@ -32,6 +34,10 @@ public static class HostLauncher
         {
             HostConsole.Error(e.Message);
             return BadInput;
+        }
+        finally
+        {
+            EngineLog.AlertWritten -= HostConsole.Error;
         }
     }
 }

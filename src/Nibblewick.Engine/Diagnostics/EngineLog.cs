@@ -8,6 +8,9 @@ public static class EngineLog
 {
     public static event Action<string>? LineWritten;
 
+    /// <summary>Lines the person running the game must see; the host prints them on stderr.</summary>
+    public static event Action<string>? AlertWritten;
+
     public static void Write(string line) => LineWritten?.Invoke(line);
 
     /// <summary>Writes an engine error line, e.g. a missing asset.</summary>
@@ -15,5 +18,16 @@ public static class EngineLog
 
     public static void Info(string message) => Write("[engine] " + message);
 
-    internal static void ClearSubscribers() => LineWritten = null;
+    /// <summary>A problem the person running the game must know about: a log line and an alert.</summary>
+    public static void Alert(string message)
+    {
+        Write("[engine][alert] " + message);
+        AlertWritten?.Invoke(message);
+    }
+
+    internal static void ClearSubscribers()
+    {
+        LineWritten = null;
+        AlertWritten = null;
+    }
 }

@@ -26,6 +26,7 @@ public sealed class FilePreferences : IPreferences
     private readonly Dictionary<string, string> values;
     private readonly Lock gate = new();
     private bool parentNeedsFlush;
+    private bool mainNeedsMoveAside;
 
     /// <param name="folder">The folder that holds the file; created when missing.</param>
     /// <param name="clock">Time source for the names of moved-aside files.</param>
@@ -51,6 +52,10 @@ public sealed class FilePreferences : IPreferences
     public string Folder { get; }
 
     public string FilePath { get; }
+
+    public string? Location => Folder;
+
+    public string? OpenProblem { get; private set; }
 
     internal string BackupPath { get; }
 
@@ -103,6 +108,7 @@ public sealed class FilePreferences : IPreferences
             byte[] bytes = PreferencesFile.Encode(values);
             try
             {
+                MovePendingDamageAside();
                 using (var file = fileSystem.CreateFile(TempPath))
                 {
                     file.Write(bytes);
@@ -141,22 +147,34 @@ public sealed class FilePreferences : IPreferences
         }
 
         // A temporary file is a save that never got renamed into place: the main file still holds the map from before it.
-        if (fileSystem.FileExists(TempPath))
-            fileSystem.Delete(TempPath);
+        TryDelete(TempPath);
+
+        if (fileSystem.DirectoryExists(FilePath))
+            return LoadBesideFolder();
 
         var main = TryRead(FilePath);
         if (main.Values is not null)
             return main.Values;
 
         var backup = TryRead(BackupPath);
-        string? movedMain = main.Problem is null ? null : MoveAside(FilePath);
-        string? movedBackup = backup.Problem is null ? null : MoveAside(BackupPath);
-        if (movedMain is not null || movedBackup is not null)
-            FlushFolderAfterMoveAside();
-
         string outcome = backup.Values is not null
             ? $"loaded the previous copy '{BackupPath}'"
             : "starting with empty preferences";
+        string? movedMain = null;
+        if (main.Problem is not null && !TryMoveAside(FilePath, out movedMain, out var refusal))
+        {
+            // The damaged file stays put, so the store cannot replace it yet: it opens for reading, and every save
+            // first tries again to move the damage aside.
+            mainNeedsMoveAside = true;
+            OpenProblem = $"the damaged preferences file '{FilePath}' cannot be moved aside ({refusal})";
+            EngineLog.Error($"Preferences file '{FilePath}' is damaged ({main.Problem}) and cannot be moved aside ({refusal}); " +
+                            $"{outcome}; saves will fail until the folder can be written.");
+            return backup.Values ?? new Dictionary<string, string>(StringComparer.Ordinal);
+        }
+        string? movedBackup = backup.Problem is not null && TryMoveAside(BackupPath, out var moved, out _) ? moved : null;
+        if (movedMain is not null || movedBackup is not null)
+            FlushFolderAfterMoveAside();
+
         if (movedMain is not null)
             EngineLog.Error($"Preferences file '{FilePath}' is damaged ({main.Problem}); moved it to '{movedMain}'; " +
                             (movedBackup is not null ? $"the previous copy is damaged too; {outcome}." : $"{outcome}."));
@@ -166,6 +184,41 @@ public sealed class FilePreferences : IPreferences
             EngineLog.Info($"Preferences file '{FilePath}' is missing after an interrupted save; {outcome}.");
 
         return backup.Values ?? new Dictionary<string, string>(StringComparer.Ordinal);
+    }
+
+    /// <summary>A folder stands where the file belongs: the previous copy is read if it is good, and no save can
+    /// replace the folder.</summary>
+    private Dictionary<string, string> LoadBesideFolder()
+    {
+        var backup = TryRead(BackupPath);
+        OpenProblem = $"'{FilePath}' is a folder, not a file";
+        string outcome = backup.Values is not null ? $"loaded the previous copy '{BackupPath}'" : "starting with empty preferences";
+        EngineLog.Error($"Preferences file '{FilePath}' is a folder, not a file; {outcome}; saves will fail until it is removed.");
+        return backup.Values ?? new Dictionary<string, string>(StringComparer.Ordinal);
+    }
+
+    private void MovePendingDamageAside()
+    {
+        if (!mainNeedsMoveAside) return;
+        if (fileSystem.FileExists(FilePath)) MoveAside(FilePath);
+        mainNeedsMoveAside = false;
+        OpenProblem = null;
+    }
+
+    private bool TryMoveAside(string path, out string? movedTo, out string? refusal)
+    {
+        try
+        {
+            movedTo = MoveAside(path);
+            refusal = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            movedTo = null;
+            refusal = e.Message.ReplaceLineEndings(" ");
+            return false;
+        }
     }
 
     /// <summary>Values when the file is good; a problem when it exists but is not; neither when it is missing.</summary>

@@ -19,4 +19,11 @@ public interface IPreferences
 
     /// <summary>Writes the whole map to disk. Throws <see cref="IOException"/> when the write could not be made durable.</summary>
     void Save();
+
+    /// <summary>Where the map is kept, for messages; null when it is kept nowhere the player could look.</summary>
+    string? Location => null;
+
+    /// <summary>Why the store could only be opened for reading (saves will fail), found when it was opened; null when
+    /// nothing is known to stand in the way of a save.</summary>
+    string? OpenProblem => null;
 }

@@ -21,6 +21,10 @@ internal sealed class FaultingFileSystem(IStorageFileSystem inner) : IStorageFil
 
     public Fault Mode { get; set; }
 
+    /// <summary>Every changing operation is refused as in a folder the process may not write; a test running as root
+    /// cannot get that refusal from the real file system.</summary>
+    public bool ReadOnly { get; set; }
+
     public bool FileExists(string path) => inner.FileExists(path);
 
     public bool DirectoryExists(string path) => inner.DirectoryExists(path);
@@ -53,6 +57,8 @@ internal sealed class FaultingFileSystem(IStorageFileSystem inner) : IStorageFil
 
     private void Run(string name, Action operation, Action? partial = null)
     {
+        if (ReadOnly)
+            throw new UnauthorizedAccessException($"Access to the path is denied: {name}");
         bool fails = FailAt == Operations.Count;
         Operations.Add(name);
         if (!fails)

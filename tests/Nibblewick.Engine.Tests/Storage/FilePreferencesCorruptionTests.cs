@@ -100,6 +100,52 @@ public sealed class FilePreferencesCorruptionTests : IDisposable
         Assert.Empty(store.Snapshot());
     }
 
+    [Fact]
+    public void InAReadOnlyFolderADamagedFileStaysAndThePreviousCopyOpensForReadingUntilTheFolderCanBeWritten()
+    {
+        string path = SaveThenDamage(withBackup: true, Damage.Garbage);
+        byte[] damaged = File.ReadAllBytes(path);
+        var files = new FaultingFileSystem(PhysicalStorageFileSystem.Instance) { ReadOnly = true };
+
+        using var log = new LogCapture(temp.Path);
+        var store = new FilePreferences(temp.Path, files, clock);
+
+        Assert.Equal(First, store.Snapshot());
+        Assert.Equal(damaged, File.ReadAllBytes(path));
+        Assert.Contains("cannot be moved aside", store.OpenProblem);
+        Assert.Contains($"'{path}'", Assert.Single(log.Errors));
+        store.SetString("score", "7");
+        Assert.Throws<IOException>(store.Save);
+        Assert.Throws<IOException>(store.Save);
+
+        files.ReadOnly = false;
+        store.Save();
+        Assert.Null(store.OpenProblem);
+        Assert.Equal(damaged, File.ReadAllBytes(path + ".corrupt-20310506120000"));
+        Assert.Equal("7", new FilePreferences(temp.Path, clock).GetString("score"));
+    }
+
+    [Fact]
+    public void AFolderWhereTheFileBelongsIsReportedAsSuchAndThePreviousCopyIsRead()
+    {
+        var first = new FilePreferences(temp.Path, clock);
+        Prefs.Replace(first, First);
+        first.Save();
+        first.Save();
+        File.Delete(first.FilePath);
+        Directory.CreateDirectory(first.FilePath);
+
+        using var log = new LogCapture(temp.Path);
+        var store = new FilePreferences(temp.Path, clock);
+
+        Assert.Equal(First, store.Snapshot());
+        Assert.Contains("is a folder, not a file", Assert.Single(log.Errors));
+        Assert.DoesNotContain(log.Lines, l => l.Contains("interrupted save"));
+        Assert.Contains("is a folder", store.OpenProblem);
+        Assert.Throws<IOException>(store.Save);
+        Assert.True(Directory.Exists(store.FilePath));
+    }
+
     /// <summary>Saves <see cref="First"/> (and over it <see cref="Second"/>, leaving First as the backup), then damages the file.</summary>
     private string SaveThenDamage(bool withBackup, Damage damage)
     {

@@ -9,6 +9,13 @@ public sealed class SpyPreferences : IPreferences
 
     public int Flushes { get; private set; }
 
+    /// <summary>Every call of <see cref="Save"/>, failed or not.</summary>
+    public int SaveAttempts { get; private set; }
+
+    public string? Location { get; set; }
+
+    public string? OpenProblem { get; set; }
+
     public bool FailFlush { get; set; }
 
     public bool HasKey(string key) => inner.HasKey(key);
@@ -23,6 +30,7 @@ public sealed class SpyPreferences : IPreferences
 
     public void Save()
     {
+        SaveAttempts++;
         if (FailFlush)
             throw new IOException("disk full");
         Flushes++;

@@ -86,10 +86,11 @@ public sealed partial class SaveSystem
         try
         {
             preferences.Save();
+            OnFlushSucceeded();
         }
         catch (IOException e)
         {
-            DebugSystem.Instance.Error("SaveData could not flush '" + key + "': " + e.Message);
+            OnFlushFailed(key, e);
         }
     }
 }
