@@ -21,6 +21,9 @@ public sealed class FilePreferences : IPreferences
 {
     public const string FileName = "preferences.dat";
 
+    /// <summary>The largest file the store reads or writes; a larger one is taken for damage.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     private readonly IStorageFileSystem fileSystem;
     private readonly TimeProvider clock;
     private readonly Dictionary<string, string> values;
@@ -106,6 +109,9 @@ public sealed class FilePreferences : IPreferences
         lock (gate)
         {
             byte[] bytes = PreferencesFile.Encode(values);
+            if (bytes.Length > MaxFileBytes)
+                throw new IOException($"Could not save preferences to '{FilePath}': {bytes.Length} bytes is more than the " +
+                                      $"limit of {MaxFileBytes} bytes.");
             try
             {
                 MovePendingDamageAside();
@@ -226,6 +232,9 @@ public sealed class FilePreferences : IPreferences
     {
         if (!fileSystem.FileExists(path))
             return (null, null);
+        long length = fileSystem.FileLength(path);
+        if (length > MaxFileBytes)
+            return (null, $"{length} bytes, more than the limit of {MaxFileBytes} bytes");
         byte[] bytes = fileSystem.ReadAllBytes(path);
         return PreferencesFile.TryDecode(bytes, out var map, out var problem) ? (map, null) : (null, problem);
     }

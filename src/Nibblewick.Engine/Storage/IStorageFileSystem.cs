@@ -14,6 +14,8 @@ internal interface IStorageFileSystem
 
     byte[] ReadAllBytes(string path);
 
+    long FileLength(string path);
+
     /// <summary>Creates the file, or truncates it when it exists, for writing.</summary>
     IStorageFile CreateFile(string path);
 

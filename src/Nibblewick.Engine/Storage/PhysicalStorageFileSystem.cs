@@ -15,6 +15,8 @@ internal sealed partial class PhysicalStorageFileSystem : IStorageFileSystem
 
     public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
 
+    public long FileLength(string path) => new FileInfo(path).Length;
+
     public IStorageFile CreateFile(string path) =>
         new PhysicalFile(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0));
 

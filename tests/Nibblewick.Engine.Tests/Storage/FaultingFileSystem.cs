@@ -31,6 +31,8 @@ internal sealed class FaultingFileSystem(IStorageFileSystem inner) : IStorageFil
 
     public byte[] ReadAllBytes(string path) => inner.ReadAllBytes(path);
 
+    public long FileLength(string path) => inner.FileLength(path);
+
     public void CreateDirectory(string path) => Run($"create folder {Path.GetFileName(path)}", () => inner.CreateDirectory(path));
 
     public IStorageFile CreateFile(string path)
@@ -137,6 +139,8 @@ internal sealed class PowerCutFileSystem : IStorageFileSystem
 
     public byte[] ReadAllBytes(string path) =>
         FileExists(path) ? live[path].Data.ToArray() : throw new FileNotFoundException(path);
+
+    public long FileLength(string path) => FileExists(path) ? live[path].Data.Length : throw new FileNotFoundException(path);
 
     public IStorageFile CreateFile(string path)
     {

@@ -126,6 +126,28 @@ public sealed class FilePreferencesCorruptionTests : IDisposable
     }
 
     [Fact]
+    public void AFileOverTheSizeLimitIsTakenForDamageAndASaveThatWouldPassItIsRefused()
+    {
+        string path = SaveThenDamage(withBackup: true, Damage.Garbage);
+        var huge = Prefs.Map(("blob", new string('x', FilePreferences.MaxFileBytes)));
+        File.WriteAllBytes(path, PreferencesFile.Encode(huge));
+
+        using var log = new LogCapture(temp.Path);
+        var store = new FilePreferences(temp.Path, clock);
+        Assert.Equal(First, store.Snapshot());
+        Assert.True(File.Exists(path + ".corrupt-20310506120000"));
+        Assert.Contains("more than the limit", Assert.Single(log.Errors));
+
+        store.Save();
+        byte[] saved = File.ReadAllBytes(path);
+        store.SetString("blob", new string('x', FilePreferences.MaxFileBytes));
+        Assert.Contains("limit", Assert.Throws<IOException>(store.Save).Message);
+        Assert.Equal(saved, File.ReadAllBytes(path));
+        store.DeleteKey("blob");
+        store.Save();
+    }
+
+    [Fact]
     public void AFolderWhereTheFileBelongsIsReportedAsSuchAndThePreviousCopyIsRead()
     {
         var first = new FilePreferences(temp.Path, clock);
