@@ -1,8 +1,10 @@
 using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.Platform;
+using Nibblewick.Engine.Storage;
 using Nibblewick.Platform;
 using Nibblewick.Scenes;
+using Nibblewick.Systems.Crypt;
 using Nibblewick.Systems.Save;
 using Nibblewick.Systems.Scene;
 
@@ -26,6 +28,21 @@ public static class GameApp
         ServiceResets.ResetAll();
         SceneCatalog.RegisterAll(world.Scenes);
         SaveSystem.Instance.ReportOpenProblem();
+    }
+
+    /// <summary>Checks at start what the game needs of the settings: both key tables well formed.</summary>
+    /// <exception cref="SettingsException">A table is missing or malformed; the message names the settings, never their values.</exception>
+    public static void CheckSettings(ISettings settings)
+    {
+        try
+        {
+            _ = new AesCryptSystem(settings);
+            _ = DigitalSignatureSystem.ObfuscatedFunction(settings);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new SettingsException(e.Message, e);
+        }
     }
 
     /// <summary>

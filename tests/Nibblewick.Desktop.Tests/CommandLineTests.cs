@@ -67,6 +67,48 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("is a folder, not a file", line);
     }
 
+    [Theory]
+    [InlineData("missing", "", "settings file not found")]
+    [InlineData("folder", "", "it is a folder, not a file")]
+    [InlineData("short key", "NIBBLEWICK_CRYPT_AES_KEY_A=1,2", "'crypt.aes_key_a' must hold 64 comma-separated integers")]
+    [InlineData("short suffix", "NIBBLEWICK_CRYPT_SIGNATURE_SUFFIX_B=7,8,9", "'crypt.signature_suffix_b' must hold 54")]
+    [InlineData("words", "NIBBLEWICK_CRYPT_AES_KEY_B=secret", "'crypt.aes_key_b' must hold 64")]
+    public void Settings_that_cannot_serve_are_bad_input_at_start_and_no_value_is_printed(string what, string variable, string message)
+    {
+        var environment = new Dictionary<string, string>();
+        if (variable.Split('=') is [var name, var value]) environment[name] = value;
+        if (what is "missing" or "folder")
+        {
+            var assets = CopyOfAssetsWithoutSettings();
+            if (what == "folder") Directory.CreateDirectory(Path.Combine(assets, "settings.json"));
+            environment["NIBBLEWICK_ASSETS"] = assets;
+        }
+        var (code, output, error) = Run("--headless --frames 5", environment);
+        Assert.Equal((2, ""), (code, output));
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(message, line);
+        if (variable.Split('=') is [_, var secret]) Assert.DoesNotContain(secret, line);
+    }
+
+    /// <summary>The shipped assets folder as links, without its settings file.</summary>
+    private string CopyOfAssetsWithoutSettings()
+    {
+        var source = new DirectoryInfo(Path.Combine(AppContext.BaseDirectory, "assets"));
+        if (!source.Exists) source = new DirectoryInfo(FindAssets());
+        var copy = Directory.CreateDirectory(InFolder("assets"));
+        foreach (var entry in source.EnumerateFileSystemInfos())
+            if (entry.Name != "settings.json")
+                File.CreateSymbolicLink(Path.Combine(copy.FullName, entry.Name), entry.FullName);
+        return copy.FullName;
+    }
+
+    private static string FindAssets()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (Directory.Exists(Path.Combine(dir.FullName, "assets", "sprites"))) return Path.Combine(dir.FullName, "assets");
+        throw new DirectoryNotFoundException("no assets folder above the test binaries");
+    }
+
     [Fact]
     public void A_malformed_settings_file_or_a_missing_assets_folder_is_bad_input()
     {

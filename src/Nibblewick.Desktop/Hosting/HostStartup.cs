@@ -116,9 +116,13 @@ public sealed class HostStartup : IDisposable
 
     private static ISettings ReadSettings(string path)
     {
+        if (!File.Exists(path) && !Directory.Exists(path))
+            throw new StartupException($"settings file not found at '{path}'");
         try
         {
-            return new JsonSettings(path, GameApp.Product.EnvironmentPrefix);
+            var settings = new JsonSettings(path, GameApp.Product.EnvironmentPrefix);
+            GameApp.CheckSettings(settings);
+            return settings;
         }
         catch (SettingsException e)
         {

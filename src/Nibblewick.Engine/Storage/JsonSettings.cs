@@ -65,6 +65,8 @@ public sealed class JsonSettings : ISettings
     {
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         byte[] bytes;
+        if (Directory.Exists(path))
+            throw Malformed(path, "it is a folder, not a file");
         try
         {
             if (!File.Exists(path))

@@ -30,7 +30,15 @@ public sealed class AesCryptSystem
     public AesCryptSystem(ISettings settings)
     {
         var keyText = ObfuscatedFunction(settings);
-        privateKey = Convert.FromHexString(keyText);
+        try
+        {
+            privateKey = Convert.FromHexString(keyText);
+        }
+        catch (FormatException e)
+        {
+            throw new InvalidOperationException(
+                $"The settings '{KEY_TABLE_A_SETTING}' and '{KEY_TABLE_B_SETTING}' do not add up to hexadecimal digits.", e);
+        }
     }
 
     /// <summary>The key text over the app's settings.</summary>

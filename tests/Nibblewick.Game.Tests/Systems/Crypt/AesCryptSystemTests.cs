@@ -129,7 +129,8 @@ public sealed class AesCryptSystemTests : GameTestBase
     [Fact]
     public void Tables_that_do_not_add_up_to_a_hexadecimal_key_fail()
     {
-        Assert.Throws<FormatException>(() => new AesCryptSystem(SecretTables.WithAesKey(new string('g', 64))));
+        var notHex = Assert.Throws<InvalidOperationException>(() => new AesCryptSystem(SecretTables.WithAesKey(new string('g', 64))));
+        Assert.Equal("The settings 'crypt.aes_key_a' and 'crypt.aes_key_b' do not add up to hexadecimal digits.", notHex.Message);
         var beyondCharacterCodes = DevelopmentSettings.With(AesCryptSystem.KEY_TABLE_A_SETTING, string.Join(",", Enumerable.Repeat(70000, 64)));
         var error = Assert.Throws<InvalidOperationException>(() => new AesCryptSystem(beyondCharacterCodes));
         Assert.Equal("The settings 'crypt.aes_key_a' and 'crypt.aes_key_b' do not add up to character codes.", error.Message);
