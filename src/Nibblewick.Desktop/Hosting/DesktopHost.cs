@@ -114,9 +114,12 @@ public sealed class DesktopHost(HostOptions options)
     /// <summary>Opens the window hidden; it is shown once the world is ready, so bad input never flashes one.</summary>
     private static bool OpenWindow()
     {
-        if (!DisplayProbe.CanOpenWindow()) return false;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(WindowWidth, WindowHeight, GameApp.Product.Name);
+        using (var display = DisplayProbe.Open())
+        {
+            if (display is null) return false;
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(WindowWidth, WindowHeight, GameApp.Product.Name);
+        }
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);
         Raylib.SetExitKey(KeyboardKey.Null);
