@@ -78,9 +78,17 @@ data="$home/.local/share/Nibblewick"
 written=$(find "$games" -newer "$tmp/unpacked" -print)
 [ -z "$written" ] || { echo "package check: the runs wrote into the unpacked folder: $written" >&2; exit 1; }
 if [ -e "$pkg/bin/Nibblewick.Server" ]; then
-  [ -d "$data/server" ] || { echo "package check: the server kept no data in $data/server" >&2; exit 1; }
+  [ -f "$data/server/nibblewick.db" ] || { echo "package check: the server kept no database in $data/server" >&2; exit 1; }
   if pgrep -f "$pkg/bin/Nibblewick.Server" >/dev/null; then echo "package check: the server outlived the game" >&2; exit 1; fi
-  echo "package check: the bundled server ran with its data in the user's data folder"
+  grep -o 'listening on http://127\.0\.0\.1:[0-9]*' "$data/server/server.log" | tail -1 | sed 's/^/package check: the bundled server was /'
+  # A server that cannot start leaves the game playing offline, with one line that says so.
+  mv "$pkg/bin/Nibblewick.Server" "$tmp/server.kept"
+  printf '#!/bin/sh\nexit 1\n' > "$pkg/bin/Nibblewick.Server" && chmod +x "$pkg/bin/Nibblewick.Server"
+  as_player "$link" --headless --frames 60 2>"$tmp/offline.err"
+  mv -f "$tmp/server.kept" "$pkg/bin/Nibblewick.Server"
+  grep -q 'did not start.*playing offline' "$tmp/offline.err" && [ "$(wc -l <"$tmp/offline.err")" -eq 1 ] ||
+    { echo "package check: a broken server was not reported once:" >&2; cat "$tmp/offline.err" >&2; exit 1; }
+  echo "package check: with a broken server the game played offline"
 fi
 
 desktop-file-validate "$pkg/nibblewick.desktop"

@@ -5,10 +5,10 @@
 #
 # GAME is the game's program. SERVER is the server's program, or "" when there is none: the game then plays
 # against the address in its settings (offline unless a server listens there). A server is not started when
-# NIBBLEWICK_API_BASE_URL is already set, or for --help and --version. The server runs from its own folder
-# with ASPNETCORE_URLS set, gets NIBBLEWICK_SERVER_DATA_DIR (the user's data folder/Nibblewick/server, also
-# where its output goes, as server.log) and is stopped by its pid when the game ends. Used by play.sh and by the release packages;
-# works with the bash of Linux and of macOS (3.2).
+# NIBBLEWICK_API_BASE_URL is already set, or for --help and --version. The server runs from its own folder on
+# a port of its choosing (--url http://127.0.0.1:0), keeps its data and its output (server.log) in the user's
+# data folder/Nibblewick/server, tells the address through --ready-file, and is stopped by its pid when the
+# game ends. Used by play.sh and by the release packages; works with the bash of Linux and of macOS (3.2).
 set -uo pipefail
 
 game=$1 server=$2
@@ -22,18 +22,6 @@ user_data_folder() {
   esac
 }
 
-port_in_use() { (: </dev/tcp/127.0.0.1/"$1") 2>/dev/null; }
-
-free_port() {
-  local port tries=0
-  while [ $tries -lt 50 ]; do
-    port=$(( 20000 + (RANDOM * 32768 + RANDOM) % 40000 ))
-    port_in_use "$port" || { echo "$port"; return 0; }
-    tries=$(( tries + 1 ))
-  done
-  return 1
-}
-
 server_pid=""
 stop_server() {
   [ -n "$server_pid" ] || return 0
@@ -41,20 +29,21 @@ stop_server() {
   server_pid=""
 }
 
-# Starts the server and waits until it accepts connections; on success points the game at it.
+# Starts the server and waits until it has written the address it listens on; then points the game at it.
 start_server() {
-  local port data waited=0
-  port=$(free_port) || { echo "nibblewick: no free port for the game server; playing offline" >&2; return 1; }
-  data="${NIBBLEWICK_SERVER_DATA_DIR:-$(user_data_folder)/Nibblewick/server}"
+  local data ready url waited=0
+  data="$(user_data_folder)/Nibblewick/server"
+  ready="$data/listening.$$"
   mkdir -p "$data" || return 1
+  rm -f "$ready"
+  [ ! -f "$data/server.log" ] || [ "$(wc -c <"$data/server.log")" -lt 1000000 ] || mv -f "$data/server.log" "$data/server.log.old"
   (
     cd "$(dirname "$server")" || exit 1
-    NIBBLEWICK_SERVER_DATA_DIR="$data" ASPNETCORE_URLS="http://127.0.0.1:$port" \
-      DOTNET_hostBuilder__reloadConfigOnChange=false exec "$server" >>"$data/server.log" 2>&1
+    exec "$server" --url http://127.0.0.1:0 --data-dir "$data" --ready-file "$ready" >>"$data/server.log" 2>&1
   ) &
   server_pid=$!
   # Up to 20 s: a cold first start on a busy machine is slow, a warm one takes well under a second.
-  while ! port_in_use "$port"; do
+  while [ ! -s "$ready" ]; do
     if ! kill -0 "$server_pid" 2>/dev/null || [ $waited -ge 400 ]; then
       echo "nibblewick: the game server did not start (see $data/server.log); playing offline" >&2
       stop_server
@@ -63,7 +52,9 @@ start_server() {
     sleep 0.05
     waited=$(( waited + 1 ))
   done
-  export NIBBLEWICK_API_BASE_URL="http://127.0.0.1:$port" NIBBLEWICK_SITE_BASE_URL="http://127.0.0.1:$port"
+  read -r url <"$ready"
+  rm -f "$ready"
+  export NIBBLEWICK_API_BASE_URL="$url" NIBBLEWICK_SITE_BASE_URL="$url"
 }
 
 wants_server() {
