@@ -61,6 +61,15 @@ public sealed class RaylibAudioDevice : IAudioDevice
         if (voices.TryGetValue(voice, out var v)) v.SetVolume(volume);
     }
 
+    public void SetPan(int voice, float pan)
+    {
+        if (voices.TryGetValue(voice, out var v)) v.SetPan(RaylibPan(pan));
+    }
+
+    /// <summary>Raylib's pan of a place between the speakers: raylib 5.5 takes the left channel's share, 1 all left and 0
+    /// all right.</summary>
+    internal static float RaylibPan(float pan) => 0.5f - 0.5f * Math.Clamp(pan, -1f, 1f);
+
     public void Pause(int voice)
     {
         if (voices.TryGetValue(voice, out var v)) v.Pause();
@@ -131,6 +140,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
         public abstract void Play();
         public abstract void SetVolume(float volume);
+        public abstract void SetPan(float raylibPan);
         public abstract void Stop();
         public virtual void Update() { }
         public abstract void Dispose();
@@ -166,6 +176,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         protected override bool IsPlayingNow => loaded && Raylib.IsSoundPlaying(alias);
         public override void Play() { if (loaded) Raylib.PlaySound(alias); }
         public override void SetVolume(float volume) { if (loaded) Raylib.SetSoundVolume(alias, volume); }
+        public override void SetPan(float raylibPan) { if (loaded) Raylib.SetSoundPan(alias, raylibPan); }
         public override void Stop() { if (loaded) Raylib.StopSound(alias); }
         protected override void PauseNow() { if (loaded) Raylib.PauseSound(alias); }
         protected override void ResumeNow() { if (loaded) Raylib.ResumeSound(alias); }
@@ -198,6 +209,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         protected override bool IsPlayingNow => loaded && Raylib.IsMusicStreamPlaying(music);
         public override void Play() { if (loaded) Raylib.PlayMusicStream(music); }
         public override void SetVolume(float volume) { if (loaded) Raylib.SetMusicVolume(music, volume); }
+        public override void SetPan(float raylibPan) { if (loaded) Raylib.SetMusicPan(music, raylibPan); }
         public override void Stop() { if (loaded) Raylib.StopMusicStream(music); }
         protected override void PauseNow() { if (loaded) Raylib.PauseMusicStream(music); }
         protected override void ResumeNow() { if (loaded) Raylib.ResumeMusicStream(music); }

@@ -13,7 +13,7 @@ public sealed class HeadlessAudioDevice(World world) : IAudioDevice
         public double Remaining;
         public double LastSeen;
         public bool Loop, Paused;
-        public float Volume;
+        public float Volume, Pan;
     }
 
     private readonly Dictionary<int, Voice> voices = new();
@@ -33,6 +33,11 @@ public sealed class HeadlessAudioDevice(World world) : IAudioDevice
     public void SetVolume(int voice, float volume)
     {
         if (voices.TryGetValue(voice, out var v)) v.Volume = volume;
+    }
+
+    public void SetPan(int voice, float pan)
+    {
+        if (voices.TryGetValue(voice, out var v)) v.Pan = pan;
     }
 
     public void Pause(int voice)

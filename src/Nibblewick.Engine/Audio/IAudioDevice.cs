@@ -12,6 +12,9 @@ public interface IAudioDevice : IDisposable
 
     void SetVolume(int voice, float volume);
 
+    /// <summary>Places a voice between the speakers: -1 all left, 0 the middle, 1 all right.</summary>
+    void SetPan(int voice, float pan) { }
+
     void Pause(int voice);
 
     void Resume(int voice);

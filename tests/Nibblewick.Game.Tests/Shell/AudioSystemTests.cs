@@ -118,6 +118,31 @@ public sealed class AudioSystemTests : IDisposable
         Assert.True(b.Mute);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 1f, 0f)]
+    [InlineData(2f, 0f, 0.9f, 0.1f)]
+    [InlineData(-2f, 0f, 0.9f, -0.1f)]
+    [InlineData(0f, -3f, 0.85f, 0f)]
+    [InlineData(6f, 0f, 0.8f, 0.2f)]
+    public void A_sound_on_an_object_is_placed_by_its_distance_from_the_camera_a_fifth_of_the_way(float x, float y, float share,
+        float pan)
+    {
+        audio.ChangeSFXVolume(0.5f);
+        var camera = shell.Host.World.MainCamera.Transform.Position;
+        var target = new GameObject("Tree");
+        target.Transform.Position = camera + new System.Numerics.Vector2(x, y);
+        var channel = audio.PlaySFXForGameObject(AudioClipsEnum.HIT_TREE_SFX, target)!;
+        var voice = shell.Audio.Started(AudioClipsEnum.HIT_TREE_SFX).Last();
+        Assert.Equal(0.5f * share, voice.Volume, 3);
+        Assert.Equal(pan, voice.Pan, 3);
+
+        target.Transform.Position = camera;
+        shell.Host.RunFrames(1);
+        Assert.Equal(0.5f, voice.Volume, 3);
+        Assert.Equal(0f, voice.Pan, 3);
+        Assert.Equal((0.2f, 0f, 4f), (channel.SpatialBlend, channel.MinDistance, channel.MaxDistance));
+    }
+
     [Fact]
     public void A_second_audio_system_destroys_itself_before_adding_channels()
     {

@@ -15,7 +15,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
         public required int Id;
         public required string Clip;
         public required bool Loop;
-        public float Volume;
+        public float Volume, Pan;
         public bool Paused, Stopped;
         public double Remaining, LastSeen;
     }
@@ -42,6 +42,8 @@ public sealed class RecordingAudioDevice : IAudioDevice
     private Voice Get(int id) => voices[id - 1];
 
     public void SetVolume(int voice, float volume) => Get(voice).Volume = volume;
+
+    public void SetPan(int voice, float pan) => Get(voice).Pan = pan;
 
     public void Pause(int voice)
     {

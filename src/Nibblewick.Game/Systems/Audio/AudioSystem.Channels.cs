@@ -7,6 +7,11 @@ namespace Nibblewick.Systems.Audio;
 // Effects on callers' channels and the channels tracked by name.
 public sealed partial class AudioSystem
 {
+    /// <summary>Sounds on scene objects are mostly flat, slightly placed, fading linearly out to 4 units from the camera.</summary>
+    public const float OBJECT_SPATIAL_BLEND = 0.2f;
+    public const float OBJECT_MIN_DISTANCE = 0f;
+    public const float OBJECT_MAX_DISTANCE = 4f;
+
     public void PlaySFX(string name, AudioSource? channel)
     {
         var clip = Find(sfxSoundCollection, name);
@@ -71,6 +76,9 @@ public sealed partial class AudioSystem
         channel.Volume = sfxSource?.Volume ?? 1f;
         channel.Clip = clip;
         channel.Loop = isLoop;
+        channel.SpatialBlend = OBJECT_SPATIAL_BLEND;
+        channel.MinDistance = OBJECT_MIN_DISTANCE;
+        channel.MaxDistance = OBJECT_MAX_DISTANCE;
         channel.Play();
         return channel;
     }
