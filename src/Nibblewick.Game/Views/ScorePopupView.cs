@@ -14,7 +14,9 @@ public sealed class ScorePopupView : Behaviour
     private const int POPUP_SORTING_ORDER = 40;
     private static readonly Vector2 CanvasSize = new(15f, 5f);
     private const float CANVAS_UNITS_PER_WORLD_UNIT = 5f;
-    /// <summary>Canvas units: the text stands 0.6 world units tall, readable over the field.</summary>
+    /// <summary>Canvas units: the text stands 0.6 world units tall. At half that (0.3 units, about 22 px in a 540 × 960
+    /// window) the rising "+1" is smaller than the display's numbers and is lost over the splat it rises from; the dark
+    /// shadow under it keeps the yellow readable over the light meadow.</summary>
     private const float FONT_SIZE = 3f;
     private const float MESSAGE_FONT_SIZE = 2f;
     private static readonly Vector2 MessageCanvasSize = new(26f, 5f);
