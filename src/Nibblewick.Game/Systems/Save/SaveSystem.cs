@@ -80,7 +80,7 @@ public sealed partial class SaveSystem
 
     internal static void ResetInstance() => instance = null;
 
-    // A write that could not be made durable is reported, not thrown across Parts; the value stays in memory.
+    // A write that could not be made durable is reported, not thrown to the caller; the value stays in memory.
     private void Flush(string key)
     {
         try
