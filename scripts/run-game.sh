@@ -6,9 +6,9 @@
 # GAME is the game's program. SERVER is the server's program, or "" when there is none: the game then plays
 # against the address in its settings (offline unless a server listens there). A server is not started when
 # NIBBLEWICK_API_BASE_URL is already set, or for --help and --version. The server runs from its own folder on
-# a port of its choosing (--url http://127.0.0.1:0), keeps its data and its output (server.log) in the user's
-# data folder/Nibblewick/server, tells the address through --ready-file, and is stopped by its pid when the
-# game ends. Used by play.sh and by the release packages; works with the bash of Linux and of macOS (3.2).
+# a free port, keeps its data and its output (server.log) in the user's data folder/Nibblewick/server, and is
+# stopped by its pid when the game ends. Used by play.sh and by the release packages; works with the bash of
+# Linux and of macOS (3.2).
 set -uo pipefail
 
 game=$1 server=$2
@@ -22,39 +22,70 @@ user_data_folder() {
   esac
 }
 
+port_in_use() { (: </dev/tcp/127.0.0.1/"$1") 2>/dev/null; }
+
+free_port() {
+  local port tries=0
+  while [ $tries -lt 50 ]; do
+    port=$(( 20000 + (RANDOM * 32768 + RANDOM) % 40000 ))
+    port_in_use "$port" || { echo "$port"; return 0; }
+    tries=$(( tries + 1 ))
+  done
+  return 1
+}
+
 server_pid=""
 stop_server() {
   [ -n "$server_pid" ] || return 0
   kill "$server_pid" 2>/dev/null && wait "$server_pid" 2>/dev/null
   server_pid=""
+  rm -f "$ready"
 }
 
-# Starts the server and waits until it has written the address it listens on; then points the game at it.
+server_data="$(user_data_folder)/Nibblewick/server"
+ready="$server_data/listening.$$"
+
+# Starts the server and points the game at it.
 start_server() {
-  local data ready url waited=0
-  data="$(user_data_folder)/Nibblewick/server"
-  ready="$data/listening.$$"
-  mkdir -p "$data" || return 1
+  local port url
+  port=$(free_port) || { echo "nibblewick: no free port for the game server; playing offline" >&2; return 1; }
+  url="http://127.0.0.1:$port"
+  mkdir -p "$server_data" || return 1
   rm -f "$ready"
-  [ ! -f "$data/server.log" ] || [ "$(wc -c <"$data/server.log")" -lt 1000000 ] || mv -f "$data/server.log" "$data/server.log.old"
+  [ ! -f "$server_data/server.log" ] || [ "$(wc -c <"$server_data/server.log")" -lt 1000000 ] ||
+    mv -f "$server_data/server.log" "$server_data/server.log.old"
   (
     cd "$(dirname "$server")" || exit 1
-    exec "$server" --url http://127.0.0.1:0 --data-dir "$data" --ready-file "$ready" >>"$data/server.log" 2>&1
+    exec "$server" --url "$url" --data-dir "$server_data" --ready-file "$ready" >>"$server_data/server.log" 2>&1
   ) &
   server_pid=$!
-  # Up to 20 s: a cold first start on a busy machine is slow, a warm one takes well under a second.
+  export NIBBLEWICK_API_BASE_URL="$url" NIBBLEWICK_SITE_BASE_URL="$url"
+}
+
+# Waits until the server has said it listens; if it does not, the game plays offline.
+await_server() {
+  local waited=0
+  # Up to 20 s: a cold first start on a busy machine is slow, a warm one takes a fraction of a second.
   while [ ! -s "$ready" ]; do
     if ! kill -0 "$server_pid" 2>/dev/null || [ $waited -ge 400 ]; then
-      echo "nibblewick: the game server did not start (see $data/server.log); playing offline" >&2
+      echo "nibblewick: the game server did not start (see $server_data/server.log); playing offline" >&2
       stop_server
+      unset NIBBLEWICK_API_BASE_URL NIBBLEWICK_SITE_BASE_URL
       return 1
     fi
     sleep 0.05
     waited=$(( waited + 1 ))
   done
-  read -r url <"$ready"
-  rm -f "$ready"
-  export NIBBLEWICK_API_BASE_URL="$url" NIBBLEWICK_SITE_BASE_URL="$url"
+}
+
+# A window run that opens on the loading screen sends its first request after 5.7 s, long after the server
+# listens, so it starts at once; a headless run or one that opens another scene waits for the server.
+must_await_server() {
+  local arg
+  for arg in "$@"; do
+    case "$arg" in --headless|--scene) return 0 ;; esac
+  done
+  return 1
 }
 
 wants_server() {
@@ -73,7 +104,7 @@ if wants_server "$@"; then
   trap stop_server EXIT
   trap 'stop_server; exit 130' INT
   trap 'stop_server; exit 143' TERM
-  start_server
+  if start_server && must_await_server "$@"; then await_server; fi
   "$game" "$@"
   exit $?
 fi
