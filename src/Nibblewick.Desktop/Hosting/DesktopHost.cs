@@ -60,7 +60,8 @@ public sealed class DesktopHost(HostOptions options)
     /// <summary>Frame one was stepped by the setup; from frame two on, input is fed and the world stepped here.</summary>
     private void Loop(DesktopSession session)
     {
-        var renderer = new RaylibRenderer(session.Textures, session.Fonts);
+        using var scene3D = new Scene3DView();
+        var renderer = new RaylibRenderer(session.Textures, session.Fonts, scene3D);
         var cursor = new CursorOverlay(session.World.Assets.Sprite(CursorOverlay.SpriteName), session.Textures);
         var input = new InputFeeder();
         var clock = new FrameClock();
@@ -74,6 +75,7 @@ public sealed class DesktopHost(HostOptions options)
                 list = Advance(session, input, view, clock.Next());
                 if (frame > 2) frameTimes.Add(clock.LastMeasuredSeconds);
             }
+            scene3D.List = session.Stepper.Scene3D;
             session.World.Audio.Update();
             var last = options.Frames is { } limit && frame >= limit;
             if (last && options.Screenshot is { } shot) screenshotsDue.Add(shot);

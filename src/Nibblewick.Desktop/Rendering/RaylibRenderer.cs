@@ -10,11 +10,11 @@ using RlColor = Raylib_cs.Color;
 namespace Nibblewick.Desktop.Rendering;
 
 /// <summary>
-/// Draws a frame's draw list into the window: a clear in the list's background colour, every command in
-/// order clipped to the view and to the list's clip rectangles, then the bars around the view. Call between
+/// Draws a frame's draw list into the window: a clear in the list's background colour, the 3D view if one is
+/// given, every command in order clipped to the view and to the list's clip rectangles, then the bars around the view. Call between
 /// BeginDrawing and EndDrawing.
 /// </summary>
-public sealed class RaylibRenderer(TextureCache textures, FontSet fonts)
+public sealed class RaylibRenderer(TextureCache textures, FontSet fonts, Scene3DView? underlay = null)
 {
     public static readonly RlColor BarColor = new(18, 18, 22, 255);
 
@@ -42,6 +42,7 @@ public sealed class RaylibRenderer(TextureCache textures, FontSet fonts)
     {
         offset = new Vector2(view.X, view.Y);
         Raylib.ClearBackground(ToRaylib(list.Background with { A = 1f }));
+        underlay?.Draw(view);
         clips.Clear();
         PushClip(new ClipRect(view.X, view.Y, view.Width, view.Height));
         var commands = list.Commands;

@@ -33,6 +33,9 @@ public sealed record KeyCommand(double At, int Line, Key Key) : ScriptCommand(At
 /// <summary>Types the text into the focused field, as if from the keyboard.</summary>
 public sealed record TypeCommand(double At, int Line, string Text) : ScriptCommand(At, Line);
 
+/// <summary>Holds a key down for <see cref="Seconds"/>.</summary>
+public sealed record HoldCommand(double At, int Line, Key Key, double Seconds) : ScriptCommand(At, Line);
+
 public sealed record ScreenshotCommand(double At, int Line, string Path) : ScriptCommand(At, Line);
 
 public sealed record QuitCommand(double At, int Line) : ScriptCommand(At, Line);

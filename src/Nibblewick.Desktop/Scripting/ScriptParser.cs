@@ -81,9 +81,10 @@ public static partial class ScriptParser
             "drag" => Drag(at, line, args),
             "key" => new KeyCommand(at, line, KeyNamed(args)),
             "type" => new TypeCommand(at, line, Required(rest, "type needs a text")),
+            "hold" => args.Length == 2 ? new HoldCommand(at, line, KeyNamed(args[..1]), Seconds(args[1])) : throw new FormatException("hold needs <KeyName> <seconds>"),
             "screenshot" => new ScreenshotCommand(at, line, Required(rest, "screenshot needs a file name")),
             "quit" => args.Length == 0 ? new QuitCommand(at, line) : throw new FormatException("quit takes no arguments"),
-            var verb => throw new FormatException($"unknown command '{verb}' (click, tap, drag, key, type, screenshot or quit)"),
+            var verb => throw new FormatException($"unknown command '{verb}' (click, tap, drag, key, hold, type, screenshot or quit)"),
         };
     }
 

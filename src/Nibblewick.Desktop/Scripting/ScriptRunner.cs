@@ -17,6 +17,7 @@ public sealed class ScriptRunner
     private readonly Action<string> screenshot;
     private readonly Action<string> reportError;
     private readonly List<Key> keysToRelease = new();
+    private readonly List<(Key Key, double Until)> heldKeys = new();
     private int next;
     private Gesture? gesture;
 
@@ -32,13 +33,14 @@ public sealed class ScriptRunner
     public bool QuitRequested { get; private set; }
 
     /// <summary>True once every command has run and no press or key is still held.</summary>
-    public bool IsFinished => next >= commands.Count && gesture is null && keysToRelease.Count == 0;
+    public bool IsFinished => next >= commands.Count && gesture is null && keysToRelease.Count == 0 && heldKeys.Count == 0;
 
     /// <summary>Feeds this frame's scripted input, at <paramref name="world"/>'s unscaled time since start.</summary>
     public void BeforeStep(World world)
     {
         var now = world.Time.UnscaledElapsedPrecise;
         ReleaseKeys(world.Input);
+        ReleaseHeldKeys(world.Input, now);
         if (gesture is not null && gesture.Advance(world.Input, now)) gesture = null;
         while (next < commands.Count && commands[next].At <= now + TOLERANCE)
         {
@@ -58,6 +60,10 @@ public sealed class ScriptRunner
             case DragCommand drag: Begin(new Gesture(drag.Points.Select(p => ToScreen(p, world)).ToArray(), drag.Seconds), world.Input, now); break;
             case KeyCommand key: PressKey(world.Input, key.Key); break;
             case TypeCommand type: world.Input.TypeText(type.Text); break;
+            case HoldCommand hold:
+                world.Input.SetKey(hold.Key, true);
+                heldKeys.Add((hold.Key, now + hold.Seconds));
+                break;
             case ScreenshotCommand shot: screenshot(shot.Path); break;
             case QuitCommand: QuitRequested = true; break;
         }
@@ -83,6 +89,17 @@ public sealed class ScriptRunner
     {
         input.SetKey(key, true);
         keysToRelease.Add(key);
+    }
+
+    private void ReleaseHeldKeys(InputState input, double now)
+    {
+        for (var i = heldKeys.Count - 1; i >= 0; i--)
+        {
+            // Held again every frame: the window's own keyboard state is fed first and would let go of it.
+            var held = heldKeys[i].Until > now + TOLERANCE;
+            input.SetKey(heldKeys[i].Key, held);
+            if (!held) heldKeys.RemoveAt(i);
+        }
     }
 
     private void ReleaseKeys(InputState input)

@@ -44,7 +44,7 @@ public sealed class Camera3D : Behaviour
     public float Near { get; set; } = 0.3f;
     public float Far { get; set; } = 250f;
     public Color SkyColor { get; set; } = Color.FromBytes(150, 205, 240);
-    public Color GroundAmbient { get; set; } = Color.FromBytes(90, 110, 70);
+    public Color GroundAmbient { get; set; } = Color.FromBytes(175, 165, 145);
     public Color SunColor { get; set; } = Color.FromBytes(255, 245, 225);
     public Vector3 SunDirection { get; set; } = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
     public float FogStart { get; set; } = 60f;

@@ -4,6 +4,7 @@ using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.Routines;
 using Nibblewick.Scripts;
+using Nibblewick.Scripts.Runner;
 using Nibblewick.Systems.Audio;
 using Nibblewick.Systems.Debug;
 using Nibblewick.Systems.Progress;
@@ -33,9 +34,14 @@ public sealed partial class ButtonActionController
         var paused = PlayStateSystem.Instance.PressPause();
         var scale = paused ? PAUSED_BUTTON_SCALE : 1f;
         button.Transform.LocalScale = new System.Numerics.Vector2(scale, scale);
+        PlayerInputController.Instance?.ToggleTouchScreenControls();
     }
 
-    public void OnResumePauseButtonClick(GameObject button) => GameManager.Instance?.SetPause(false);
+    public void OnResumePauseButtonClick(GameObject button)
+    {
+        PlayStateSystem.Instance.SetPause(false);
+        PlayerInputController.Instance?.ToggleTouchScreenControls();
+    }
 
     public void OnPlayButtonClick(GameObject button)
     {
@@ -73,9 +79,13 @@ public sealed partial class ButtonActionController
 
     public void OnSuperWeaponIconClick(GameObject button)
     {
+        PlayerInputController.Instance?.Fire();
         if (ProgressSystem.Instance.SuperWeapon.IsZero())
             World.Toast.Show(SUPER_WEAPON_OUT_MESSAGE, 3f, "Info");
     }
+
+    /// <summary>Selects the main weapon; bound by a screen that wants it, not by the list of routed buttons.</summary>
+    public void OnCoinIconClick(GameObject button) => PlayerInputController.Instance?.SetCurrentWeaponId(BalanceSystem.MAIN_WEAPON);
 
     private static void OpenWithMenuMusic(string sceneName)
     {

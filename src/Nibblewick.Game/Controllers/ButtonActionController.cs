@@ -55,6 +55,8 @@ public sealed partial class ButtonActionController : Behaviour
             Action action = () => OnButtonClick(name, target);
             button.OnClick.AddListener(action);
             buttonActions[button] = action;
+            if (touchScreenButtonNames.Contains(name) && target.GetComponent<TouchScreenButtonHandler>() is null)
+                target.AddComponent<TouchScreenButtonHandler>();
         }
     }
 

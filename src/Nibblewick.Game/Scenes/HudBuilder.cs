@@ -29,9 +29,21 @@ public static class HudBuilder
     {
         ShellKit.Audio();
         AmbientScenery.Field();
+        return Build(
+        [
+            (ObjectNamesEnum.LEVEL_VALUE, "ui/icon_level"), (ObjectNamesEnum.SCORE_VALUE, "ui/icon_star"),
+            (ObjectNamesEnum.COIN_VALUE, "ui/icon_coin"), (ObjectNamesEnum.CRYSTAL_VALUE, "ui/icon_crystal"),
+            (ObjectNamesEnum.SUPER_WEAPON_VALUE, "ui/icon_superweapon"), (ObjectNamesEnum.HEALTH_VALUE, "ui/icon_health"),
+        ]);
+    }
+
+    /// <summary>The display with only the given value chips (object name and icon), left to right, and no ambient scenery.</summary>
+    public static Canvas Build(IReadOnlyList<(string Name, string Icon)> chips)
+    {
+        ShellKit.Audio();
         var canvas = UiBuilder.Canvas("HudCanvas", SORTING_ORDER);
         var root = canvas.Transform;
-        ValueChips(root);
+        ValueChips(root, chips);
         PausePanel(root);
         PauseButton(root);
         var pause = new GameObject("PauseController");
@@ -43,14 +55,8 @@ public static class HudBuilder
         return canvas;
     }
 
-    private static void ValueChips(Transform root)
+    private static void ValueChips(Transform root, IReadOnlyList<(string Name, string Icon)> chips)
     {
-        (string Name, string Icon)[] chips =
-        [
-            (ObjectNamesEnum.LEVEL_VALUE, "ui/icon_level"), (ObjectNamesEnum.SCORE_VALUE, "ui/icon_star"),
-            (ObjectNamesEnum.COIN_VALUE, "ui/icon_coin"), (ObjectNamesEnum.CRYSTAL_VALUE, "ui/icon_crystal"),
-            (ObjectNamesEnum.SUPER_WEAPON_VALUE, "ui/icon_superweapon"), (ObjectNamesEnum.HEALTH_VALUE, "ui/icon_health"),
-        ];
         var left = 24f;
         foreach (var (name, icon) in chips)
         {

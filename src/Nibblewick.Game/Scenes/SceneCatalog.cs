@@ -18,5 +18,6 @@ public static class SceneCatalog
         scenes.Register(ScenesEnum.BONUS_SCENE, BonusScene.Build);
         scenes.Register(ScenesEnum.AUTH_SCENE, AuthScene.Build);
         scenes.Register(ScenesEnum.GAMEPLAY_SCENE, GameplayScene.Build);
+        scenes.Register(ScenesEnum.RUNNER_SCENE, Runner.RunnerScene.Build);
     }
 }

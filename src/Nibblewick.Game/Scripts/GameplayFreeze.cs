@@ -15,7 +15,8 @@ public static class GameplayFreeze
     public static bool IsPaused => GameManager.Instance is { IsPaused: true };
 
     /// <summary>A level is running: the start button was pressed and the level not yet reset.</summary>
-    public static bool HasGameStarted => GameManager.Instance is { HasGameStarted: true };
+    public static bool HasGameStarted =>
+        GameManager.Instance is { HasGameStarted: true } || Runner.RunnerGameController.Instance is { HasGameStarted: true };
 }
 
 /// <summary>Liveness of the single instances that scene behaviours claim.</summary>

@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Nibblewick.Engine;
+using Nibblewick.Engine.Space3D;
 
 namespace Nibblewick.Views;
 
-/// <summary>Grows its object once from <see cref="startScale"/> to <see cref="endScale"/>, then hides it.</summary>
+/// <summary>Grows its object once from <see cref="startScale"/> to <see cref="endScale"/>, then hides it; an object of the 3D space grows in all three axes.</summary>
 public sealed class ScaleGameObjectView : Behaviour
 {
     public float duration = 2f;
@@ -19,16 +20,20 @@ public sealed class ScaleGameObjectView : Behaviour
 
     private IEnumerator Grow()
     {
-        var start = Vector2.One * startScale;
-        var end = Vector2.One * endScale;
         var elapsed = 0f;
         while (elapsed < duration)
         {
-            Transform.LocalScale = start + (end - start) * Math.Clamp(elapsed / duration, 0f, 1f);
+            SetScale(startScale + (endScale - startScale) * Math.Clamp(elapsed / duration, 0f, 1f));
             elapsed += World.Time.DeltaTime;
             yield return null;
         }
-        Transform.LocalScale = end;
+        SetScale(endScale);
         GameObject.SetActive(false);
+    }
+
+    private void SetScale(float scale)
+    {
+        Transform.LocalScale = Vector2.One * scale;
+        if (GetComponent<Transform3D>() is { } pose) pose.LocalScale = Vector3.One * scale;
     }
 }

@@ -13,10 +13,11 @@ public static class ScenesEnum
     public const string GAMEPLAY_SCENE = "Gameplay";
     public const string ENEMY_SHAPES_SCENE = "EnemyShapesScene";
     public const string NARRATION_SCENE = "NarrationScene";
+    public const string RUNNER_SCENE = "Runner";
 
     public static readonly IReadOnlyList<string> availableScenes =
     [
         LOADING_SCENE, MAIN_MENU_SCENE, SETTINGS_SCENE, WIN_SCENE, SHARE_SCENE, BONUS_SCENE, AUTH_SCENE,
-        GAMEPLAY_SCENE, ENEMY_SHAPES_SCENE, NARRATION_SCENE,
+        GAMEPLAY_SCENE, ENEMY_SHAPES_SCENE, NARRATION_SCENE, RUNNER_SCENE,
     ];
 }
