@@ -19,7 +19,7 @@ public sealed record HostOptions
                                    at <s> click <ObjectName>      at <s> tap <x> <y>
                                    at <s> drag <x>,<y> <x>,<y> ... [over <s>, 0.5 by default]
                                    at <s> key <KeyName>           at <s> screenshot <file.png>
-                                   at <s> hold <KeyName> <seconds> at <s> quit
+                                   at <s> hold <KeyName> <s>      at <s> quit
                                  times are seconds of game time since start; points are view pixels from the top-left
           --version              print the program's name and version
           --help                 show this text

@@ -12,7 +12,8 @@ public static class GameplayFreeze
 
     public static bool IsBonusMenuShown => GameplayServices.IsBonusMenuShown?.Invoke() == true;
 
-    public static bool IsPaused => GameManager.Instance is { IsPaused: true };
+    /// <summary>A level of either mode is paused.</summary>
+    public static bool IsPaused => (GameManager.Instance is not null || Runner.RunnerGameController.Instance is not null) && PlayStateSystem.Instance.IsPaused;
 
     /// <summary>A level is running: the start button was pressed and the level not yet reset.</summary>
     public static bool HasGameStarted =>

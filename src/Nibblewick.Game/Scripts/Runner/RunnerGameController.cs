@@ -1,5 +1,4 @@
 using Nibblewick.Config;
-using Nibblewick.Controllers;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
 using Nibblewick.Systems.Audio;
@@ -24,8 +23,13 @@ public sealed class RunnerGameController : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is null) instance = this;
-        else GameObject.Destroy(GameObject);
+        if (Instance is not null && instance != this)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        PlayStateSystem.Instance.EnterPlayScene();
     }
 
     protected override void Start()

@@ -61,11 +61,13 @@ public sealed class SceneSystem
     /// default-scene check of that scene applies.</summary>
     public void OpenFirstScene(string sceneName) => world.Scenes.LoadScene(sceneName);
 
-    /// <summary>Sends a run that did not start on the loading screen there, and a batch run straight to gameplay.</summary>
+    /// <summary>Sends a run that did not start on the loading screen there, and a batch run straight to gameplay. The
+    /// runner mode, which no menu leads to, is opened only by name and stays.</summary>
     public void CheckDefaultScene()
     {
         if (stackScenes.Count != 0) return;
         var active = GetCurrentSceneName();
+        if (active == ScenesEnum.RUNNER_SCENE) return;
         if (world.IsBatchMode && active != ScenesEnum.GAMEPLAY_SCENE)
         {
             DebugSystem.Instance.Log("This is dedicated server (headless mode)1.");
