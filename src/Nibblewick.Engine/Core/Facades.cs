@@ -55,6 +55,9 @@ public static class Application
 
     public static void Quit() => World.Require().QuitRequested = true;
 
-    /// <summary>Opens an http or https address in the system browser; anything else is refused and logged.</summary>
-    public static bool OpenUrl(string url) => Platform.UrlOpener.Open(World.Require().Platform, url);
+    /// <summary>
+    /// Opens an http or https address in the system browser; anything else is refused and logged. The task tells
+    /// whether a browser took the address.
+    /// </summary>
+    public static Task<bool> OpenUrl(string url) => Platform.UrlOpener.Open(World.Require().Platform, url);
 }

@@ -17,7 +17,14 @@ public sealed class HeadlessPlatform : IPlatform
 
     public IReadOnlyList<Uri> OpenedAddresses => opened;
 
-    public void OpenBrowser(Uri address) => opened.Add(address);
+    /// <summary>Whether an opened address counts as taken by a browser; false plays a machine without one.</summary>
+    public bool HasBrowser { get; set; } = true;
+
+    public Task<bool> OpenBrowser(Uri address)
+    {
+        opened.Add(address);
+        return Task.FromResult(HasBrowser);
+    }
 
     public string GetClipboardText() => clipboard;
 

@@ -10,8 +10,11 @@ public interface IPlatform
     /// <summary>The machine's network reachability, read afresh on every call.</summary>
     NetworkReachability Reachability { get; }
 
-    /// <summary>Opens a checked http(s) address in the system browser.</summary>
-    void OpenBrowser(Uri address);
+    /// <summary>
+    /// Opens a checked http(s) address in the system browser. The task tells whether the browser took it: false
+    /// when no opener could be started or the opener gave up.
+    /// </summary>
+    Task<bool> OpenBrowser(Uri address);
 
     string GetClipboardText();
 

@@ -14,14 +14,14 @@ public static class UrlOpener
         return true;
     }
 
-    public static bool Open(IPlatform platform, string url)
+    /// <summary>Opens a checked address; the task is false for a refused address and when no browser took it.</summary>
+    public static Task<bool> Open(IPlatform platform, string url)
     {
         if (!IsOpenable(url, out var address))
         {
             EngineLog.Error($"refused to open '{url}': only http and https addresses are opened");
-            return false;
+            return Task.FromResult(false);
         }
-        platform.OpenBrowser(address!);
-        return true;
+        return platform.OpenBrowser(address!);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nibblewick.Engine.Assets;
 using Nibblewick.Engine.Rendering;
 
 namespace Nibblewick.Engine.UI;
@@ -12,6 +13,8 @@ public sealed class ToastOverlay(World world)
 {
     public const float DefaultSeconds = 3f;
     private const float FADE_SECONDS = 0.25f;
+    /// <summary>The text size on a 1080 x 1920 screen; it scales with the screen (24 px at 540 x 960).</summary>
+    private const float FONT_SIZE_AT_1080 = 48f;
     private double hideAt;
     private double shownAt;
 
@@ -35,6 +38,9 @@ public sealed class ToastOverlay(World world)
         if (Text is not null && world.Time.UnscaledElapsedPrecise >= hideAt) Text = null;
     }
 
+    /// <summary>The picture of an icon name: "ui/icon_" and the name in lower case, when the assets hold one.</summary>
+    public static string IconSpriteName(string icon) => "ui/icon_" + icon.ToLowerInvariant();
+
     internal void Draw(RenderContext context)
     {
         if (Text is null) return;
@@ -42,32 +48,86 @@ public sealed class ToastOverlay(World world)
         var alpha = (float)Math.Clamp(Math.Min(now - shownAt, hideAt - now) / FADE_SECONDS, 0, 1);
         var screen = world.Screen.Size;
         var scale = MathF.Sqrt(screen.X / 1080f * (screen.Y / 1920f));
-        var fontSize = 40f * scale;
-        var iconSize = Icon is null ? 0f : fontSize * 1.1f;
-        var textWidth = Math.Min(world.TextMeasurer.MeasureWidth(Text, fontSize, FontFace.Body), screen.X * 0.8f);
-        var size = new Vector2(textWidth + iconSize + 80f * scale, fontSize * 2.2f);
-        var topLeft = new Vector2((screen.X - size.X) / 2f, screen.Y * 0.82f);
-        var panel = world.Assets.Sprite("ui/panel_dark");
-        context.List.Add(new DrawCommand
-        {
-            Kind = DrawKind.Sprite, Sprite = panel, Source = new Vector4(0, 0, panel.Width, panel.Height),
-            Position = topLeft, Size = size, Color = new Color(1, 1, 1, 0.92f * alpha),
-        });
-        if (Icon is not null)
-        {
-            var dot = world.Assets.Sprite("ui/white");
+        var fontSize = FONT_SIZE_AT_1080 * scale;
+        var padding = 36f * scale;
+        var icon = Icon is not null && world.Assets.HasSprite(IconSpriteName(Icon)) ? world.Assets.Sprite(IconSpriteName(Icon)) : null;
+        var iconSize = icon is null ? 0f : fontSize * 1.6f;
+        var iconSpace = icon is null ? 0f : iconSize + 20f * scale;
+        var lines = Wrap(Text, screen.X * 0.86f - 2f * padding - iconSpace, fontSize);
+        var lineHeight = fontSize * 1.3f;
+        var textWidth = lines.Max(line => world.TextMeasurer.MeasureWidth(line, fontSize, FontFace.Body));
+        var size = new Vector2(textWidth + iconSpace + 2f * padding, MathF.Max(lines.Count * lineHeight, iconSize) + 2f * padding * 0.8f);
+        var topLeft = new Vector2((screen.X - size.X) / 2f, screen.Y * 0.86f - size.Y / 2f);
+        AddPanel(context, world.Assets.Sprite("ui/panel_dark"), topLeft, size, 0.5f * scale, new Color(1, 1, 1, 0.94f * alpha));
+        if (icon is not null)
             context.List.Add(new DrawCommand
             {
-                Kind = DrawKind.Sprite, Sprite = dot, Source = new Vector4(0, 0, dot.Width, dot.Height),
-                Position = topLeft + new Vector2(40f * scale, (size.Y - iconSize) / 2f), Size = new Vector2(iconSize),
-                Color = (Icon == "Error" ? new Color(0.9f, 0.3f, 0.3f) : new Color(0.35f, 0.65f, 0.95f)).WithAlpha(alpha),
+                Kind = DrawKind.Sprite, Sprite = icon, Source = new Vector4(0, 0, icon.Width, icon.Height),
+                Position = topLeft + new Vector2(padding, (size.Y - iconSize) / 2f), Size = new Vector2(iconSize),
+                Color = Color.White.WithAlpha(alpha),
+            });
+        var textTop = topLeft.Y + (size.Y - lines.Count * lineHeight) / 2f + (lineHeight - fontSize) / 2f;
+        for (var i = 0; i < lines.Count; i++)
+            context.List.Add(new DrawCommand
+            {
+                Kind = DrawKind.Text, Text = lines[i], Font = FontFace.Body, FontSize = fontSize,
+                Position = new Vector2(topLeft.X + padding + iconSpace, textTop + i * lineHeight),
+                Color = Color.White.WithAlpha(alpha),
+            });
+    }
+
+    /// <summary>The panel picture stretched by its border (nine parts), so its rounded corners keep their shape.</summary>
+    private static void AddPanel(RenderContext context, Sprite panel, Vector2 topLeft, Vector2 size, float borderScale, Color color)
+    {
+        var b = panel.Border;
+        var fit = Math.Min(1f, Math.Min(size.X / Math.Max(1f, (b.X + b.Z) * borderScale), size.Y / Math.Max(1f, (b.Y + b.W) * borderScale)));
+        var k = borderScale * fit;
+        Span<float> xs = [topLeft.X, topLeft.X + b.X * k, topLeft.X + size.X - b.Z * k, topLeft.X + size.X];
+        Span<float> ys = [topLeft.Y, topLeft.Y + b.W * k, topLeft.Y + size.Y - b.Y * k, topLeft.Y + size.Y];
+        Span<float> us = [0, b.X, panel.Width - b.Z, panel.Width];
+        Span<float> vs = [0, b.W, panel.Height - b.Y, panel.Height];
+        for (var row = 0; row < 3; row++)
+        for (var col = 0; col < 3; col++)
+        {
+            var width = xs[col + 1] - xs[col];
+            var height = ys[row + 1] - ys[row];
+            if (width <= 0.01f || height <= 0.01f) continue;
+            context.List.Add(new DrawCommand
+            {
+                Kind = DrawKind.Sprite, Sprite = panel, Source = new Vector4(us[col], vs[row], us[col + 1] - us[col], vs[row + 1] - vs[row]),
+                Position = new Vector2(xs[col], ys[row]), Size = new Vector2(width, height), Color = color,
             });
         }
-        context.List.Add(new DrawCommand
-        {
-            Kind = DrawKind.Text, Text = Text, Font = FontFace.Body, FontSize = fontSize,
-            Position = topLeft + new Vector2(40f * scale + iconSize + (iconSize > 0 ? 12f * scale : 0), (size.Y - fontSize) / 2f),
-            Color = Color.White.WithAlpha(alpha),
-        });
     }
+
+    /// <summary>Breaks the text at spaces (and inside a word longer than a line) so that no line is wider than <paramref name="width"/>.</summary>
+    public List<string> Wrap(string text, float width, float fontSize)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && Measure(candidate, fontSize) > width)
+                {
+                    lines.Add(line);
+                    candidate = word;
+                }
+                while (candidate.Length > 1 && Measure(candidate, fontSize) > width)
+                {
+                    var fit = candidate.Length - 1;
+                    while (fit > 1 && Measure(candidate[..fit], fontSize) > width) fit--;
+                    lines.Add(candidate[..fit]);
+                    candidate = candidate[fit..];
+                }
+                line = candidate;
+            }
+            lines.Add(line);
+        }
+        return lines;
+    }
+
+    private float Measure(string text, float fontSize) => world.TextMeasurer.MeasureWidth(text, fontSize, FontFace.Body);
 }

@@ -9,6 +9,7 @@ using Nibblewick.Systems.Audio;
 using Nibblewick.Systems.Debug;
 using Nibblewick.Systems.Progress;
 using Nibblewick.Systems.Scene;
+using Nibblewick.Views;
 
 namespace Nibblewick.Controllers;
 
@@ -67,15 +68,16 @@ public sealed partial class ButtonActionController
     public IEnumerator AppExitRoutine()
     {
         AudioSystem.Instance.StopAllSounds();
+        World.Objects.FindComponent<GoodbyeView>()?.Show();
         yield return new WaitForSecondsRealtime(EXIT_DELAY);
         SceneSystem.Instance.AppExit();
     }
 
-    public void OnVisitOurSiteButtonClick(GameObject button) => Application.OpenUrl(ApiEndPoints.HOME_PAGE_SITE_URL);
+    public void OnVisitOurSiteButtonClick(GameObject button) => _ = LinkOpener.Open(ApiEndPoints.HOME_PAGE_SITE_URL);
 
-    public void OnTermsOfServiceLinkClick(GameObject button) => Application.OpenUrl(ApiEndPoints.TERMS_OF_SERVICE_SITE_URL);
+    public void OnTermsOfServiceLinkClick(GameObject button) => _ = LinkOpener.Open(ApiEndPoints.TERMS_OF_SERVICE_SITE_URL);
 
-    public void OnPrivacyPolicyLinkClick(GameObject button) => Application.OpenUrl(ApiEndPoints.PRIVACY_POLICY_SITE_URL);
+    public void OnPrivacyPolicyLinkClick(GameObject button) => _ = LinkOpener.Open(ApiEndPoints.PRIVACY_POLICY_SITE_URL);
 
     public void OnSuperWeaponIconClick(GameObject button)
     {

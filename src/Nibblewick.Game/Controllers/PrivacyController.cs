@@ -24,13 +24,13 @@ public sealed class PrivacyController : Behaviour
     public void TermsOfServiceHandler()
     {
         AudioSystem.Instance.PlaySFX(AudioClipsEnum.CLICK_SFX);
-        Application.OpenUrl(ApiEndPoints.TERMS_OF_SERVICE_SITE_URL);
+        _ = LinkOpener.Open(ApiEndPoints.TERMS_OF_SERVICE_SITE_URL);
     }
 
     public void PrivacyPolicyHandler()
     {
         AudioSystem.Instance.PlaySFX(AudioClipsEnum.CLICK_SFX);
-        Application.OpenUrl(ApiEndPoints.PRIVACY_POLICY_SITE_URL);
+        _ = LinkOpener.Open(ApiEndPoints.PRIVACY_POLICY_SITE_URL);
     }
 
     public void RemoveButtonListeners()

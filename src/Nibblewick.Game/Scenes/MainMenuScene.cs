@@ -33,6 +33,7 @@ public static class MainMenuScene
         ShellKit.Link(ObjectNamesEnum.TERMS_OF_SERVICE_LINK, root, "Terms of Service", Bottom, new Vector2(-250, 150));
         ShellKit.Link(ObjectNamesEnum.PRIVACY_POLICY_LINK, root, "Privacy Policy", Bottom, new Vector2(250, 150));
         ShellKit.VersionLabel(root);
+        GoodbyeOverlay.Build();
         ShellKit.Routing();
     }
 }

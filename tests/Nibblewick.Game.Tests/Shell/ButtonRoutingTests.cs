@@ -85,6 +85,10 @@ public sealed class ButtonRoutingTests : IDisposable
         AudioSystem.Instance.PlayMusic("Menu");
         shell.Host.Tap("ExitButton");
         Assert.Empty(shell.Audio.Sounding("Menu"));
+        Assert.True(shell.Host.Find("GoodbyeVeil").ActiveSelf);
+        Assert.False(shell.Host.Find("PlayButton").GetComponent<Button>()!.Interactable);
+        shell.Host.Tap("PlayButton");
+        Assert.Equal("MainMenu", shell.ActiveScene);
         shell.Host.RunSeconds(4.8f);
         Assert.False(shell.Host.World.QuitRequested);
         shell.Host.RunSeconds(0.3f);
@@ -100,6 +104,19 @@ public sealed class ButtonRoutingTests : IDisposable
         var browser = (Engine.Platform.HeadlessPlatform)shell.Host.World.Platform;
         shell.Host.Tap(link);
         Assert.Single(browser.OpenedAddresses, a => a.ToString().EndsWith(ending, StringComparison.Ordinal));
+        Assert.Equal(LinkOpener.OPENING_TEXT, shell.Host.World.Toast.Text);
+    }
+
+    [Fact]
+    public void Without_a_browser_a_link_shows_its_address_and_copies_it()
+    {
+        var browser = (Engine.Platform.HeadlessPlatform)shell.Host.World.Platform;
+        browser.HasBrowser = false;
+        shell.Host.Tap("TermsOfServiceLink");
+        var address = browser.OpenedAddresses.Single().ToString();
+        Assert.Equal(address, browser.GetClipboardText());
+        Assert.Equal(LinkOpener.NO_BROWSER_TEXT + address, shell.Host.World.Toast.Text);
+        Assert.Equal("Error", shell.Host.World.Toast.Icon);
     }
 
     [Fact]
