@@ -7,15 +7,19 @@ using Nibblewick.Systems.Debug;
 namespace Nibblewick.Controllers;
 
 /// <summary>
-/// A yes/no dialog built on the first frame out of plain elements under <see cref="parentCanvas"/>: a veil over
-/// the whole canvas, a window with the message, and "OK" and "Cancel" buttons that answer the last callback.
+/// A yes/no dialog built on the first frame under <see cref="parentCanvas"/>: a veil over the whole canvas, a
+/// window in the game's dialog panel with the message, and "OK" (the game's main button) and "Cancel" (its
+/// secondary button) that answer the last callback.
 /// </summary>
 public sealed class ModalDialogManager : Behaviour
 {
     public const string OK_TEXT = "OK";
     public const string CANCEL_TEXT = "Cancel";
-    private static readonly Vector2 ButtonSize = new(200, 80);
-    private static readonly Color ButtonGrey = new(0.5f, 0.5f, 0.5f, 1f);
+    private static readonly Vector2 WindowSize = new(880, 560);
+    private static readonly Vector2 ButtonSize = new(300, 116);
+    private static readonly Vector2 ButtonMargin = new(100, 64);
+    /// <summary>The interface's dark ink, for text on the cream window and on the buttons.</summary>
+    private static readonly Color Ink = Color.FromBytes(0x3B, 0x2A, 0x20);
 
     public enum AnchorPreset
     {
@@ -68,27 +72,37 @@ public sealed class ModalDialogManager : Behaviour
         panelRect.SizeDelta += new Vector2(1920, 1024);
         modalPanel = panel.GameObject;
 
-        var window = UiBuilder.Image(ObjectNamesEnum.DIALOG_WINDOW, modalPanel.Transform, null, new Vector2(0.5f), Vector2.Zero,
-            new Vector2(800, 500), new Color(1, 1, 1, 0.85f));
-        messageText = UiBuilder.Label(ObjectNamesEnum.MESSAGE_TEXT, window.Transform, "", new Vector2(0.5f), new Vector2(0, 40),
-            new Vector2(700, 250), 18f, Color.Black);
+        var window = UiBuilder.Image(ObjectNamesEnum.DIALOG_WINDOW, modalPanel.Transform, Picture("ui/dialog_panel"), new Vector2(0.5f),
+            Vector2.Zero, WindowSize);
+        messageText = UiBuilder.Label(ObjectNamesEnum.MESSAGE_TEXT, window.Transform, "", new Vector2(0.5f), new Vector2(0, 50),
+            new Vector2(760, 260), 18f, Ink);
         messageText.Alignment = TextAlignment.Center;
         SetAutoSize(messageText, 16, 50);
 
-        okButton = CreateButton(OK_TEXT, window.Transform, new Vector2(150, 70), AnchorPreset.BottomLeft);
-        cancelButton = CreateButton(CANCEL_TEXT, window.Transform, new Vector2(-150, 70), AnchorPreset.BottomRight);
+        okButton = CreateButton(OK_TEXT, window.Transform, ButtonMargin, AnchorPreset.BottomLeft);
+        cancelButton = CreateButton(CANCEL_TEXT, window.Transform, new Vector2(-ButtonMargin.X, ButtonMargin.Y), AnchorPreset.BottomRight);
         okButton.OnClick.AddListener(OnOk);
         cancelButton.OnClick.AddListener(OnCancel);
         modalPanel.SetActive(false);
     }
 
-    /// <summary>A grey 200 × 80 button named text + "Button", placed from the preset's anchor, with a "Text" child.</summary>
+    /// <summary>
+    /// A button named text + "Button" in the game's button look ("OK" the main one, any other the secondary one),
+    /// placed from the preset's anchor, with a "Text" child.
+    /// </summary>
     public Button CreateButton(string text, Transform parent, Vector2 position, AnchorPreset anchorPreset)
     {
-        var image = UiBuilder.Image(text + "Button", parent, null, new Vector2(0.5f), position, ButtonSize, ButtonGrey);
+        var look = text == OK_TEXT ? "ui/button" : "ui/button_secondary";
+        var image = UiBuilder.Image(text + "Button", parent, Picture(look), new Vector2(0.5f), position, ButtonSize);
+        image.BorderScale = 0.7f;
         SetAnchorPreset(image.GetComponent<RectTransform>()!, anchorPreset);
-        var button = image.GameObject.AddComponent<Button>(b => b.TargetGraphic = image);
-        var label = UiBuilder.Label(ObjectNamesEnum.BUTTON_TEXT, image.Transform, text, new Vector2(0.5f), Vector2.Zero, ButtonSize, 18f);
+        var button = image.GameObject.AddComponent<Button>(b =>
+        {
+            b.TargetGraphic = image;
+            b.PressedSprite = Picture(look + "_pressed");
+        });
+        var label = UiBuilder.Label(ObjectNamesEnum.BUTTON_TEXT, image.Transform, text, new Vector2(0.5f), Vector2.Zero, ButtonSize, 18f,
+            Ink, FontFace.Title);
         label.Alignment = TextAlignment.Center;
         SetAutoSize(label, 16, 40);
         return button;
@@ -109,6 +123,8 @@ public sealed class ModalDialogManager : Behaviour
         rect.AnchorMin = rect.AnchorMax = point;
         rect.Pivot = point;
     }
+
+    private Engine.Assets.Sprite? Picture(string name) => World.Assets.HasSprite(name) ? World.Assets.Sprite(name) : null;
 
     private static void SetAutoSize(Label label, float min, float max)
     {

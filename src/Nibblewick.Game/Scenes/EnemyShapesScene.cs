@@ -10,17 +10,19 @@ namespace Nibblewick.Scenes;
 /// <summary>The gallery of the eight Grubbit kinds, each walking on its card, in a scroll view.</summary>
 public static class EnemyShapesScene
 {
+    // What each kind looks like and the level it first comes at (the spawner unlocks one kind per level from level 3).
     private static readonly (string Name, string Hint)[] Kinds =
     [
-        ("Round Beetle", "Rolls from box to box"),
-        ("Caterpillar", "Long, slow and always hungry"),
-        ("Spiky Ball", "Prickly, but one tap is enough"),
-        ("Moth", "Flutters in from the edges"),
-        ("Jelly Blob", "Wobbles towards the food"),
-        ("Horned Beetle", "Proud of its horns"),
-        ("Snail", "Carries its house along"),
-        ("Ant", "Long legs, quick feet"),
+        ("Round Beetle", "Red with black spots, from level 1"),
+        ("Caterpillar", "A tower of orange rings, from level 3"),
+        ("Spiky Ball", "Purple and prickly, from level 4"),
+        ("Moth", "Wide blue wings, from level 5"),
+        ("Jelly Blob", "Pink and wobbly, from level 6"),
+        ("Horned Beetle", "One big blue horn, from level 7"),
+        ("Snail", "A yellow spiral shell, from level 8"),
+        ("Ant", "Long brown legs, from level 9"),
     ];
+
 
     private static readonly Vector2 CardSize = new(460, 520);
     private const float GAP = 24f;
@@ -64,7 +66,7 @@ public static class EnemyShapesScene
         });
         UiBuilder.Label("Name", card.Transform, Kinds[index].Name, ShellKit.Top, new Vector2(0, -375), new Vector2(420, 70), 50f,
             Palette.Ink, FontFace.Title);
-        UiBuilder.Label("Hint", card.Transform, Kinds[index].Hint, ShellKit.Top, new Vector2(0, -455), new Vector2(400, 90), 34f,
+        UiBuilder.Label("Hint", card.Transform, Kinds[index].Hint, ShellKit.Top, new Vector2(0, -455), new Vector2(420, 96), 36f,
             Palette.Ink);
     }
 }

@@ -66,13 +66,14 @@ public static class ShellKit
         return button;
     }
 
-    /// <summary>The round back button in the top-left corner, "MenuButton" unless named otherwise.</summary>
+    /// <summary>The round back button in the top-left corner, "MenuButton" unless named otherwise; Escape presses it.</summary>
     public static Button BackButton(Transform parent, string name = ObjectNamesEnum.MENU_BUTTON)
     {
         var button = UiBuilder.Button(name, parent, SceneKit.Sprite("ui/button_secondary"),
             null, new Vector2(0, 1), new Vector2(110, -110), new Vector2(150, 150), pressed: SceneKit.Sprite("ui/button_secondary_pressed"));
         button.GetComponent<Image>()!.BorderScale = 0.55f;
         UiBuilder.Image("Icon", button.Transform, SceneKit.Sprite("ui/icon_back"), Center, Vector2.Zero, new Vector2(96, 96));
+        button.GameObject.AddComponent<EscapeBackController>(e => e.backButton = button);
         return button;
     }
 

@@ -16,6 +16,7 @@ public sealed class LoadingView : Behaviour
 {
     public const float SCALE_LOGO_DELAY = 4.0f;
     public const float LOGO_SCALE = 1.5f;
+    public const float LOGO_GROW_SECONDS = 0.45f;
 
     public float rotationSpeed = 40f;
     public float displayDelay = 5.7f;
@@ -37,10 +38,24 @@ public sealed class LoadingView : Behaviour
             shapeImage.Transform.LocalRotation += rotationSpeed * World.Time.DeltaTime;
     }
 
+    /// <summary>Grows "Logo" to <see cref="LOGO_SCALE"/> times its size with a little spring, over <see cref="LOGO_GROW_SECONDS"/>.</summary>
     public void ScaleLogo()
     {
         var logo = GameObject.Find(ObjectNamesEnum.LOGO);
-        if (logo is not null) logo.Transform.LocalScale *= LOGO_SCALE;
+        if (logo is not null) StartCoroutine(GrowLogo(logo.Transform));
+    }
+
+    private IEnumerator GrowLogo(Transform logo)
+    {
+        var start = logo.LocalScale;
+        var end = start * LOGO_SCALE;
+        for (var elapsed = 0f; elapsed < LOGO_GROW_SECONDS; elapsed += World.Time.DeltaTime)
+        {
+            if (!logo.GameObject.IsAlive) yield break;
+            logo.LocalScale = start + (end - start) * MomentBannerView.EaseOutBack(elapsed / LOGO_GROW_SECONDS);
+            yield return null;
+        }
+        logo.LocalScale = end;
     }
 
     private IEnumerator LoadingRoutine()

@@ -87,7 +87,7 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     [Fact]
-    public void The_loading_screen_plays_intro_grows_the_logo_at_4_s_and_hands_over_to_the_menu_at_5_7_s()
+    public void The_loading_screen_plays_intro_grows_the_logo_from_4_s_and_hands_over_to_the_menu_at_5_7_s()
     {
         shell.Host.Start("Loading");
         Assert.Empty(shell.Scenes.stackScenes);
@@ -99,10 +99,12 @@ public sealed class SceneFlowTests : IDisposable
         Assert.Equal(Vector2.One, logo.Transform.LocalScale);
         var elapsed = shell.Host.World.Time.Elapsed;
         Assert.InRange(shape.Transform.LocalRotation, 40f * (elapsed - 0.05f), 40f * elapsed);
-        shell.Host.RunSeconds(0.15f);
+        shell.Host.RunSeconds(0.2f);
+        Assert.InRange(logo.Transform.LocalScale.X, 1.1f, 1.7f);
+        shell.Host.RunSeconds(0.4f);
         Assert.Equal(new Vector2(1.5f), logo.Transform.LocalScale);
 
-        shell.Host.RunSeconds(1.5f);
+        shell.Host.RunSeconds(1.05f);
         Assert.Equal("Loading", shell.ActiveScene);
         shell.Host.RunSeconds(0.2f);
         Assert.Equal("MainMenu", shell.ActiveScene);
