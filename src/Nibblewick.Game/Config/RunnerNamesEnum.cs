@@ -1,10 +1,12 @@
+using Nibblewick.Scripts;
+
 namespace Nibblewick.Config;
 
 /// <summary>The tags and object names of the runner mode.</summary>
 public static class RunnerNamesEnum
 {
     public const string PLAYER_TAG = "Player";
-    public const string ENEMY_TAG = "Enemy";
+    public const string ENEMY_TAG = GameplayTags.ENEMY;
     public const string AMMO_TAG = "Ammo";
     public const string HEART_TAG = "Heart";
     public const string BULLET_TAG = "Bullet";
@@ -21,7 +23,7 @@ public static class RunnerNamesEnum
     public const string SMALL_DECORATION_CONTAINER = "SmallDecorationContainer";
     public const string LOOT_CONTAINER = "LootContainer";
     public const string WATER_CONTAINER = "WaterContainer";
-    public const string ENEMY_CONTAINER = "EnemyContainer";
+    public const string ENEMY_CONTAINER = ObjectNamesEnum.ENEMY_CONTAINER;
 
     public const string TURBO_TRIGGER = "turboTrigger";
     public const string NOT_TURBO_TRIGGER = "notTurboTrigger";
