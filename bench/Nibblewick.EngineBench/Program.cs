@@ -1,53 +1,19 @@
-using System.Diagnostics;
-using System.Numerics;
-using Nibblewick.Engine;
-using Nibblewick.Engine.Rendering;
-using Nibblewick.Engine.UI;
+using Nibblewick.EngineBench;
 
-// Engine frame cost without a window: mean, p99 and bytes allocated per frame in steady state,
-// first with idle behaviours only, then with a scene of sprites and texts built into a draw list.
-const int WarmupFrames = 2000, MeasuredFrames = 20000;
-
-using var world = new World(new WorldOptions { Seed = 1 });
-for (var i = 0; i < 200; i++) new GameObject("idle" + i).AddComponent<IdleBehaviour>();
-Report("200 idle behaviours", () => world.Step(1f / 60f));
-
-var canvas = UiBuilder.Canvas("canvas");
-for (var i = 0; i < 60; i++)
-    new GameObject("sprite" + i).AddComponent<SpriteRenderer>(s =>
-    {
-        s.Sprite = world.Assets.Sprite("grubbits/grubbit_" + (i % 8 + 1));
-        s.Transform.Position = new Vector2(i % 6 - 2.5f, i / 6 - 4.5f);
-    });
-for (var i = 0; i < 40; i++)
-    UiBuilder.Label("text" + i, canvas.Transform, "Score " + i, new Vector2(0.5f), new Vector2(0, i * 40 - 800), new Vector2(400, 40), 32f);
-var renderer = new FrameRenderer(world);
-Report("the same + 60 sprites, 40 texts, drawn into a list", () =>
+// Engine frame cost without a window: mean, p99 and bytes allocated per frame in steady state.
+// An argument picks the cases whose name contains it, e.g. "physics, 300 " or "field".
+var filter = args.Length > 0 ? args[0] : "";
+var cases = new BenchCase[]
 {
-    world.Step(1f / 60f);
-    renderer.Render();
-});
+    new("200 idle behaviours", FrameCases.IdleBehaviours),
+    new("the same + 60 sprites, 40 texts, drawn into a list", FrameCases.SpritesAndTexts),
+    new("physics, 144 creatures", () => PhysicsCases.Crowd(144)),
+    new("physics, 300 creatures", () => PhysicsCases.Crowd(300)),
+    new("field, level 16, 144 creatures", () => FieldCases.LevelField(16, 144)),
+    new("field, level 16, 300 creatures", () => FieldCases.LevelField(16, 300)),
+};
+foreach (var benchCase in cases)
+    if (benchCase.Name.Contains(filter, StringComparison.OrdinalIgnoreCase))
+        FrameSampler.Report(benchCase.Name, benchCase.Open);
 
-void Report(string what, Action frame)
-{
-    for (var i = 0; i < WarmupFrames; i++) frame();
-    var samples = new double[MeasuredFrames];
-    var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-    for (var i = 0; i < MeasuredFrames; i++)
-    {
-        var start = Stopwatch.GetTimestamp();
-        frame();
-        samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-    }
-    var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-    var mean = samples.Average();
-    Array.Sort(samples);
-    Console.WriteLine($"{what}: mean {mean:F4} ms, median {samples[MeasuredFrames / 2]:F4} ms, " +
-                      $"p99 {samples[(int)(MeasuredFrames * 0.99)]:F4} ms, {allocated / (double)MeasuredFrames:F1} bytes/frame");
-}
-
-sealed class IdleBehaviour : Behaviour
-{
-    private int frames;
-    protected override void Update() => frames++;
-}
+internal sealed record BenchCase(string Name, Func<BenchScene> Open);

@@ -10,8 +10,11 @@ public sealed class GameObject
 {
     public const string Untagged = "Untagged";
 
+    private static long nextSequence;
+
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private string tag = Untagged;
 
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
@@ -23,7 +26,21 @@ public sealed class GameObject
     }
 
     public string Name { get; set; }
-    public string Tag { get; set; } = Untagged;
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (tag == value) return;
+            var previous = tag;
+            tag = value;
+            if (IsAlive) World.Objects.OnTagChanged(this, previous);
+        }
+    }
+
+    /// <summary>Creation order of objects; the registry keeps them in this order.</summary>
+    internal long Sequence { get; } = Interlocked.Increment(ref nextSequence);
     public Transform Transform { get; }
     public World World { get; }
     public bool IsAlive { get; private set; } = true;

@@ -9,6 +9,9 @@ namespace Nibblewick.Engine;
 public sealed class Transform
 {
     private readonly List<Transform> children = new();
+    private Vector2 localPosition;
+    private float localRotation;
+    private Vector2 localScale = Vector2.One;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -17,9 +20,46 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;
 
-    public Vector2 LocalPosition { get; set; }
-    public float LocalRotation { get; set; }
-    public Vector2 LocalScale { get; set; } = Vector2.One;
+    public Vector2 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            ChangeStamp = ChangeStamps.Next();
+        }
+    }
+
+    public float LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value;
+            ChangeStamp = ChangeStamps.Next();
+        }
+    }
+
+    public Vector2 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            ChangeStamp = ChangeStamps.Next();
+        }
+    }
+
+    /// <summary>The <see cref="ChangeStamps"/> value of this transform's last local change or change of parent.</summary>
+    internal long ChangeStamp { get; private set; } = ChangeStamps.Next();
+
+    /// <summary>Whether the world pose may differ from what it was at <paramref name="stamp"/>: this or a parent changed since.</summary>
+    internal bool ChangedSince(long stamp)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+            if (t.ChangeStamp > stamp) return true;
+        return false;
+    }
 
     /// <summary>Draw depth hint kept from 3D-style positions; only sorting uses it.</summary>
     public float Z { get; set; }
@@ -84,6 +124,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        ChangeStamp = ChangeStamps.Next();
         if (keepWorldPosition)
         {
             Position = worldPosition;
@@ -112,5 +153,6 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        ChangeStamp = ChangeStamps.Next();
     }
 }

@@ -10,10 +10,14 @@ public sealed class BoxCollider2D : Collider2D
     public Vector2 Size
     {
         get => size;
-        set => size = Vector2.Abs(value);
+        set
+        {
+            size = Vector2.Abs(value);
+            ShapeChanged();
+        }
     }
 
-    internal override void RefreshShape()
+    private protected override void BuildShape()
     {
         var xf = new WorldTransform2D(Transform);
         var half = size * 0.5f;

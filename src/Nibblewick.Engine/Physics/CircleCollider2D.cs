@@ -10,10 +10,14 @@ public sealed class CircleCollider2D : Collider2D
     public float Radius
     {
         get => radius;
-        set => radius = Math.Max(0f, value);
+        set
+        {
+            radius = Math.Max(0f, value);
+            ShapeChanged();
+        }
     }
 
-    internal override void RefreshShape()
+    private protected override void BuildShape()
     {
         var xf = new WorldTransform2D(Transform);
         var scale = Vector2.Abs(xf.Scale);

@@ -15,6 +15,10 @@ public abstract class Collider2D : Component
     /// <summary>Orders the two sides of a contact; unique within the process.</summary>
     internal readonly int Id = Interlocked.Increment(ref nextId);
 
+    private Vector2 offset;
+    private bool shapeDirty = true;
+    private long shapeStamp;
+
     /// <summary>The world shape as of the last refresh.</summary>
     internal WorldShape Shape;
 
@@ -23,7 +27,15 @@ public abstract class Collider2D : Component
 
     public bool Enabled { get; set; } = true;
     public bool IsTrigger { get; set; }
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            offset = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The world-space box around the shape where it stands now.</summary>
     public Bounds2D Bounds
@@ -56,8 +68,25 @@ public abstract class Collider2D : Component
     /// <summary>Whether the last physics step recorded a contact (trigger or collision) between the two.</summary>
     public bool IsTouching(Collider2D other) => World.Physics2D.IsTouching(this, other);
 
-    /// <summary>Recomputes <see cref="Shape"/> from the transform.</summary>
-    internal abstract void RefreshShape();
+    /// <summary>Brings <see cref="Shape"/> up to date with the transform; true when it had to be rebuilt.</summary>
+    internal bool RefreshShape()
+    {
+        if (!shapeDirty && !Transform.ChangedSince(shapeStamp)) return false;
+        shapeStamp = ChangeStamps.Current;
+        shapeDirty = false;
+        BuildShape();
+        return true;
+    }
+
+    /// <summary>Recomputes <see cref="Shape"/> from the transform and the collider's own settings.</summary>
+    private protected abstract void BuildShape();
+
+    /// <summary>Called by setters of the shape's settings: the next refresh rebuilds it.</summary>
+    private protected void ShapeChanged()
+    {
+        shapeDirty = true;
+        ChangeStamps.Next();
+    }
 
     internal Rigidbody2D? FindBody()
     {

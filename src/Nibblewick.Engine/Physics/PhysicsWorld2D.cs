@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Nibblewick.Engine.Diagnostics;
 using Nibblewick.Engine.Timing;
@@ -25,6 +26,12 @@ namespace Nibblewick.Engine.Physics;
 /// <see cref="ICollisionHandler2D"/> with a <see cref="Collision2D"/>. A behaviour that is disabled on an
 /// active object still receives them.
 /// </para>
+/// <para>
+/// Shapes are rebuilt only when their transform or settings changed, and a uniform grid
+/// (<see cref="BroadPhaseGrid"/>) picks the pairs and query candidates whose bounds meet, so a step
+/// costs about the number of colliders rather than its square. Results and their order are those of
+/// testing every pair.
+/// </para>
 /// </summary>
 public sealed class PhysicsWorld2D
 {
@@ -38,6 +45,16 @@ public sealed class PhysicsWorld2D
     private readonly List<ContactPair> begun = new();
     private int stepStamp;
     private bool dispatching;
+
+    // Broad phase: a grid of the step's colliders, rebuilt each step, and one of every registered
+    // collider for queries, rebuilt when a query finds a shape moved or the colliders changed.
+    private readonly BroadPhaseGrid stepGrid = new();
+    private readonly List<(int A, int B)> candidatePairs = new();
+    private readonly List<(int A, int B)> newPairs = new();
+    private readonly BroadPhaseGrid queryGrid = new();
+    private readonly List<int> queryIndices = new();
+    private long queryGridStamp = -1;
+    private bool membershipChanged = true;
 
     // Query scratch shapes.
     private WorldShape queryShape;
@@ -53,10 +70,15 @@ public sealed class PhysicsWorld2D
 
     internal void Add(Collider2D collider)
     {
-        if (!colliders.Contains(collider)) colliders.Add(collider);
+        if (colliders.Contains(collider)) return;
+        colliders.Add(collider);
+        membershipChanged = true;
     }
 
-    internal void Remove(Collider2D collider) => colliders.Remove(collider);
+    internal void Remove(Collider2D collider)
+    {
+        if (colliders.Remove(collider)) membershipChanged = true;
+    }
 
     internal void AddBody(Rigidbody2D body)
     {
@@ -77,30 +99,8 @@ public sealed class PhysicsWorld2D
             if (body.IsSimulating) body.Advance(GameTime.FixedDeltaTime, Gravity);
         }
 
-        taking.Clear();
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            var c = colliders[i];
-            if (!c.TakesPart(out var body)) continue;
-            c.StepBody = body;
-            c.RefreshShape();
-            taking.Add(c);
-        }
-
-        for (var i = 0; i < taking.Count; i++)
-        {
-            var a = taking[i];
-            for (var j = i + 1; j < taking.Count; j++)
-            {
-                var b = taking[j];
-                if (!Classify(a, b, out var trigger)) continue;
-                if (!Geometry2D.Overlaps(a.Shape, b.Shape)) continue;
-                var pair = new ContactPair(a, b, trigger);
-                ref var stamp = ref CollectionsMarshal.GetValueRefOrAddDefault(contacts, pair, out var known);
-                stamp = stepStamp;
-                if (!known) begun.Add(pair);
-            }
-        }
+        CollectTaking();
+        FindContacts();
 
         foreach (var (pair, stamp) in contacts)
             if (stamp != stepStamp) ended.Add(pair);
@@ -118,6 +118,84 @@ public sealed class PhysicsWorld2D
             ended.Clear();
             begun.Clear();
         }
+    }
+
+    private void CollectTaking()
+    {
+        taking.Clear();
+        stepGrid.Clear();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.TakesPart(out var body)) continue;
+            c.StepBody = body;
+            c.RefreshShape();
+            taking.Add(c);
+            stepGrid.Add(c.Shape.Bounds);
+        }
+        stepGrid.Build();
+    }
+
+    /// <summary>
+    /// Stamps the contacts that hold at this step and records the new ones. The grid's pairs come in no
+    /// set order, so new contacts are added in the order of testing every pair (by step index), which
+    /// keeps the reports and the contacts' order as they were.
+    /// </summary>
+    private void FindContacts()
+    {
+        stepGrid.FindPairs(candidatePairs);
+        newPairs.Clear();
+        for (var k = 0; k < candidatePairs.Count; k++)
+        {
+            var (i, j) = candidatePairs[k];
+            var a = taking[i];
+            var b = taking[j];
+            if (!Classify(a, b, out var trigger) || !Geometry2D.Overlaps(a.Shape, b.Shape)) continue;
+            ref var stamp = ref CollectionsMarshal.GetValueRefOrNullRef(contacts, new ContactPair(a, b, trigger));
+            if (Unsafe.IsNullRef(ref stamp)) newPairs.Add((i, j));
+            else stamp = stepStamp;
+        }
+        newPairs.Sort();
+        for (var k = 0; k < newPairs.Count; k++)
+        {
+            var (i, j) = newPairs[k];
+            var a = taking[i];
+            var b = taking[j];
+            var pair = new ContactPair(a, b, a.IsTrigger || b.IsTrigger);
+            contacts.Add(pair, stepStamp);
+            begun.Add(pair);
+        }
+    }
+
+    /// <summary>Brings every registered shape up to date and refiles the query grid when one moved or the colliders changed.</summary>
+    private void SyncQueryGrid()
+    {
+        var stamp = ChangeStamps.Current;
+        if (stamp == queryGridStamp && !membershipChanged) return;
+        var stale = membershipChanged || queryGrid.Count != colliders.Count;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            c.RefreshShape();
+            if (!stale && queryGrid.BoxAt(i) != c.Shape.Bounds) stale = true;
+        }
+        if (stale)
+        {
+            queryGrid.Clear();
+            for (var i = 0; i < colliders.Count; i++) queryGrid.Add(colliders[i].Shape.Bounds);
+            queryGrid.Build();
+        }
+        queryGridStamp = stamp;
+        membershipChanged = false;
+    }
+
+    /// <summary>Indices into the registered colliders, ascending, of those whose bounds may meet <paramref name="bounds"/> where they stand now.</summary>
+    private List<int> QueryCandidates(in Bounds2D bounds)
+    {
+        SyncQueryGrid();
+        if (queryGrid.TryGather(bounds, queryIndices)) return queryIndices;
+        for (var i = 0; i < colliders.Count; i++) queryIndices.Add(i);
+        return queryIndices;
     }
 
     /// <summary>Whether the pair can touch, and as a trigger or a collision contact.</summary>
@@ -191,9 +269,10 @@ public sealed class PhysicsWorld2D
 
     public Collider2D? OverlapPoint(Vector2 worldPoint, ContactFilter2D filter)
     {
-        for (var i = colliders.Count - 1; i >= 0; i--)
+        var candidates = QueryCandidates(new Bounds2D(worldPoint, worldPoint));
+        for (var k = candidates.Count - 1; k >= 0; k--)
         {
-            var c = colliders[i];
+            var c = colliders[candidates[k]];
             if (Candidate(c, filter) && Geometry2D.Contains(c.Shape, worldPoint)) return c;
         }
         return null;
@@ -203,9 +282,10 @@ public sealed class PhysicsWorld2D
     public int OverlapPointAll(Vector2 worldPoint, List<Collider2D> results, ContactFilter2D filter = default)
     {
         results.Clear();
-        for (var i = colliders.Count - 1; i >= 0; i--)
+        var candidates = QueryCandidates(new Bounds2D(worldPoint, worldPoint));
+        for (var k = candidates.Count - 1; k >= 0; k--)
         {
-            var c = colliders[i];
+            var c = colliders[candidates[k]];
             if (Candidate(c, filter) && Geometry2D.Contains(c.Shape, worldPoint)) results.Add(c);
         }
         return results.Count;
@@ -251,10 +331,11 @@ public sealed class PhysicsWorld2D
         if (results.Length == 0) return 0;
         collider.RefreshShape();
         var ownBody = collider.FindBody();
+        var candidates = QueryCandidates(collider.Shape.Bounds);
         var count = 0;
-        for (var i = 0; i < colliders.Count && count < results.Length; i++)
+        for (var k = 0; k < candidates.Count && count < results.Length; k++)
         {
-            var c = colliders[i];
+            var c = colliders[candidates[k]];
             if (c == collider || !c.TakesPart(out var body) || !filter.Accepts(c)) continue;
             if (ownBody is not null && body == ownBody) continue;
             c.RefreshShape();
@@ -272,9 +353,10 @@ public sealed class PhysicsWorld2D
 
     private Collider2D? FirstOverlapping(ContactFilter2D filter)
     {
-        for (var i = colliders.Count - 1; i >= 0; i--)
+        var candidates = QueryCandidates(queryShape.Bounds);
+        for (var k = candidates.Count - 1; k >= 0; k--)
         {
-            var c = colliders[i];
+            var c = colliders[candidates[k]];
             if (Candidate(c, filter) && Geometry2D.Overlaps(queryShape, c.Shape)) return c;
         }
         return null;
@@ -283,9 +365,10 @@ public sealed class PhysicsWorld2D
     private int AllOverlapping(List<Collider2D> results, ContactFilter2D filter)
     {
         results.Clear();
-        for (var i = colliders.Count - 1; i >= 0; i--)
+        var candidates = QueryCandidates(queryShape.Bounds);
+        for (var k = candidates.Count - 1; k >= 0; k--)
         {
-            var c = colliders[i];
+            var c = colliders[candidates[k]];
             if (Candidate(c, filter) && Geometry2D.Overlaps(queryShape, c.Shape)) results.Add(c);
         }
         return results.Count;

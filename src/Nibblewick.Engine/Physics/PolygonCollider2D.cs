@@ -25,12 +25,13 @@ public sealed class PolygonCollider2D : Collider2D
             if (points.Length < value.Length) points = new Vector2[value.Length];
             value.CopyTo(points);
             count = value.Length;
+            ShapeChanged();
         }
     }
 
     public int PointCount => count;
 
-    internal override void RefreshShape()
+    private protected override void BuildShape()
     {
         var xf = new WorldTransform2D(Transform);
         var v = Shape.BeginPolygon(count, convex: false);
