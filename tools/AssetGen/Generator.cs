@@ -1,4 +1,5 @@
 using Nibblewick.AssetGen.Fonts;
+using Nibblewick.AssetGen.Icons;
 using Nibblewick.AssetGen.Pictures;
 using Nibblewick.AssetGen.Pictures.Painters;
 using Nibblewick.AssetGen.Sound;
@@ -31,6 +32,7 @@ public sealed class Generator(string assetsDir, string reviewDir)
         foreach (var painter in Painters()) painter.Paint(sprites);
         EdgeCheck.Report(sprites);
         sprites.WriteTo(Path.Combine(assetsDir, "sprites"));
+        IconSet.WriteWindowIcon(assetsDir);
         Console.WriteLine($"sprites: {sprites.Entries.Count()} written");
         ContactSheet.Write(sprites, Path.Combine(reviewDir, "contact_sheet.png"));
         foreach (string group in sprites.Entries.Select(e => e.Key.Split('/')[0]).Distinct())

@@ -1,5 +1,6 @@
 using Nibblewick.Desktop.Platform;
 using Nibblewick.Desktop.Rendering;
+using Nibblewick.Engine.Assets;
 using Nibblewick.Engine.Rendering;
 using Raylib_cs;
 
@@ -127,6 +128,7 @@ public sealed class DesktopHost(HostOptions options)
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFps);
         CursorOverlay.HideSystemCursor();
+        WindowIcon.Apply(AssetStore.FindDefaultRoot(GameApp.Product.AssetsVariable));
         return true;
     }
 }

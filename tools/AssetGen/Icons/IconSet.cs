@@ -10,6 +10,8 @@ namespace Nibblewick.AssetGen.Icons;
 public sealed class IconSet(string outDir)
 {
     public const string Name = "nibblewick";
+    public const string WindowIconFile = "icon.png";
+    private const int WINDOW_ICON_SIZE = 128;
     private static readonly int[] ThemeSizes = [16, 24, 32, 48, 64, 128, 256, 512];
     private static readonly int[] IcoSizes = [16, 24, 32, 48, 64, 128, 256];
     private static readonly (string Type, int Size)[] IcnsEntries =
@@ -29,6 +31,10 @@ public sealed class IconSet(string outDir)
         Console.WriteLine($"icons: {ThemeSizes.Length} theme sizes, {Name}.ico and {Name}.icns in {outDir}");
         return 0;
     }
+
+    /// <summary>The icon the game puts on its window: assets/icon.png, the same picture as the theme's 128 px one.</summary>
+    public static void WriteWindowIcon(string assetsDir) =>
+        File.WriteAllBytes(Path.Combine(assetsDir, WindowIconFile), Encode(WINDOW_ICON_SIZE));
 
     private static byte[] Encode(int size)
     {
