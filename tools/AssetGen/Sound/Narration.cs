@@ -35,7 +35,7 @@ public sealed class Narration(string narrationDir)
                 string raw = Path.Combine(temp, $"s{i + 1}.wav"), f32 = Path.Combine(temp, $"s{i + 1}.f32");
                 Exec("espeak-ng", "-v", "en-us", "-s", "150", "-w", raw, spoken);
                 Exec("sox", raw, "-t", "raw", "-e", "floating-point", "-b", "32", "-L", f32, "rate", "-h", "44100");
-                var samples = SignalOps.Finish(SignalOps.Trim(ReadFloats(f32)));
+                var samples = SignalOps.Finish(SignalOps.Trim(ReadFloats(f32)), Loudness.NarrationDb);
                 WavWriter.Write(Path.Combine(narrationDir, $"story_{i + 1}.wav"), samples);
             }
             Console.WriteLine($"narration: {sentences.Length} sentences spoken");

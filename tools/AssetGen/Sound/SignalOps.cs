@@ -42,6 +42,6 @@ public static class SignalOps
         return s[a..(b + 1)];
     }
 
-    /// <summary>The standard finish of a sound effect or narration line.</summary>
-    public static float[] Finish(float[] s) => Fade(Normalize(s));
+    /// <summary>The standard finish of a sound effect or narration line: brought to a loudness, then faded at the ends.</summary>
+    public static float[] Finish(float[] s, float loudnessDb = Loudness.EffectDb) => Fade(Loudness.SetTo(s, loudnessDb));
 }
