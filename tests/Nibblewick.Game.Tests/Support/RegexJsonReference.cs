@@ -6,7 +6,8 @@ namespace Nibblewick.Game.Tests.Support;
 /// <summary>
 /// The reader as its regular expressions define it, on .NET regular expressions with balancing groups: the reference
 /// the single-pass scanner is compared with. Quadratic on unbalanced braces and recursive in depth, so only
-/// for small texts. Its one difference from those is <c>[0-9]</c> for <c>\d</c> (ASCII digits; see the scanner).
+/// for small texts. Its one difference from those is <c>[0-9]</c> for <c>\d</c> (ASCII digits; see the scanner); a quoted
+/// text ends at the first quote no backslash escapes.
 /// </summary>
 public static class RegexJsonReference
 {
@@ -14,7 +15,7 @@ public static class RegexJsonReference
     private const string BRACKET = @"\[(?:[^\[\]]|(?<open>\[)|(?<-open>\]))*\](?(open)(?!))";
 
     private static readonly Regex Member = new(
-        "\\\"(?<key>[^\\\"]+)\\\"\\s*:\\s*(?<value>(?:" + BRACE + ")|(?:" + BRACKET + ")|\"[^\\\"]*\"|[0-9]+|true|false|null)",
+        "\\\"(?<key>[^\\\"]+)\\\"\\s*:\\s*(?<value>(?:" + BRACE + ")|(?:" + BRACKET + ")|\"(?:[^\\\"\\\\]|\\\\[\\s\\S])*\"|[0-9]+|true|false|null)",
         RegexOptions.Compiled);
 
     private static readonly Regex BalancedObject = new(BRACE, RegexOptions.Compiled);

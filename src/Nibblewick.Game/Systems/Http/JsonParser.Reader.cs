@@ -26,7 +26,7 @@ public sealed partial class JsonParser
     }
 
     /// <summary>
-    /// The value of one scalar's text: a quoted text (with "\/" → "/" and "\n" → a line break), true, false,
+    /// The value of one scalar's text: a quoted text with its escapes read back (see <see cref="JsonUnescaper"/>), true, false,
     /// null, a 32-bit integer, or else a 64-bit floating-point number; anything else throws "Unknown value type".
     /// </summary>
     public static object? ParseValue(string raw)
@@ -46,8 +46,8 @@ public sealed partial class JsonParser
     internal static string Unquote(string inner) => Unquote(inner, 0, inner.Length);
 
     /// <summary>
-    /// The text between <paramref name="start"/> and <paramref name="start"/> + <paramref name="length"/> with every
-    /// "\/" replaced by "/" and then every "\n" by a line break (<see cref="JsonUnescaper"/>).
+    /// The text between <paramref name="start"/> and <paramref name="start"/> + <paramref name="length"/> with its
+    /// escapes read back (<see cref="JsonUnescaper"/>).
     /// </summary>
     internal static string Unquote(string source, int start, int length) => JsonUnescaper.Unescape(source, start, length);
 

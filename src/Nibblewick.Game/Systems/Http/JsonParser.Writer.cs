@@ -6,7 +6,8 @@ public sealed partial class JsonParser
 {
     /// <summary>
     /// The JSON text of a map: <c>{"a": 1, "b": "x", "c": {}}</c>. Keys are written unchanged; integers unquoted;
-    /// texts quoted with control-character runs and double quotes replaced by spaces; every other value as its
+    /// texts quoted with control-character runs and double quotes replaced by spaces and each backslash written as
+    /// <c>\\</c>, so the body stays valid JSON; every other value as its
     /// quoted text form (booleans "True"/"False", null as <c>""</c>). Nested maps of any depth are written without recursion.
     /// </summary>
     public static string DictionaryToJson(JsonMap map)
@@ -75,6 +76,6 @@ public sealed partial class JsonParser
         }
         // Texts and every other value's text form alike: a character '"' or a control character must not break the body.
         var text = value is null ? "" : TextForm(value);
-        builder.Append('"').Append(CleanString(text).Replace('"', ' ')).Append('"');
+        builder.Append('"').Append(CleanString(text).Replace('"', ' ').Replace("\\", "\\\\", StringComparison.Ordinal)).Append('"');
     }
 }

@@ -38,22 +38,35 @@ public sealed partial class JsonParser
     /// <summary>Every "\/" replaced by "/".</summary>
     public string UnescapeString(string text) => text.Replace("\\/", "/", StringComparison.Ordinal);
 
-    /// <summary>Writes the map's entries to the diagnostic log, nested maps and lists indented by two spaces a level.</summary>
+    /// <summary>
+    /// Writes the map's entries to the diagnostic log, nested maps and lists indented by two spaces a level. Maps of
+    /// any depth are walked with an explicit stack, without recursion.
+    /// </summary>
     public static void PrintDictionary(JsonMap map, int indent)
     {
-        var prefix = new string(' ', 2 * indent);
-        foreach (var (key, value) in map)
+        var open = new Stack<(IEnumerator<KeyValuePair<string, object?>> Entries, int Indent)>();
+        open.Push((map.GetEnumerator(), indent));
+        while (open.Count > 0)
         {
+            var (entries, level) = open.Peek();
+            if (!entries.MoveNext())
+            {
+                open.Pop();
+                continue;
+            }
+            var prefix = new string(' ', 2 * level);
+            var (key, value) = entries.Current;
             switch (value)
             {
                 case JsonMap nested:
                     EngineLog.Write(prefix + key + ":");
-                    PrintDictionary(nested, indent + 1);
+                    open.Push((nested.GetEnumerator(), level + 1));
                     break;
                 case List<JsonMap> list:
                     EngineLog.Write(prefix + key + ":");
-                    foreach (var item in list)
-                        PrintDictionary(item, indent + 1);
+                    // The list's maps print one after another at the next level: pushed last to first.
+                    for (var i = list.Count - 1; i >= 0; i--)
+                        open.Push((list[i].GetEnumerator(), level + 1));
                     break;
                 default:
                     EngineLog.Write(string.Format(CultureInfo.InvariantCulture, "{0}{1}: {2}", prefix, key, value is null ? "" : TextForm(value)));

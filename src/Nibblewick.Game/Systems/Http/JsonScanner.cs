@@ -3,14 +3,14 @@ namespace Nibblewick.Systems.Http;
 /// <summary>
 /// The single-pass reader behind <see cref="JsonParser.ParseJsonToDictionary"/>. It finds exactly the members of
 /// the balancing-group pattern
-/// <c>"(?&lt;key&gt;[^"]+)"\s*:\s*(?&lt;value&gt;{balanced}|[balanced]|"[^"]*"|\d+|true|false|null)</c>
+/// <c>"(?&lt;key&gt;[^"]+)"\s*:\s*(?&lt;value&gt;{balanced}|[balanced]|"(?:[^"\\]|\\.)*"|\d+|true|false|null)</c>
 /// searched left to right without overlap, and reads a brace or bracket value as the same search over that
 /// value's text alone. Two facts make it linear in the text: the closer of a "{" or "[" comes from
 /// <see cref="JsonClosers"/>, which scans every character at most once per kind (braces and brackets counted
 /// wherever they stand, also inside texts), so a balanced group that fails costs nothing to try again; and a
 /// nested value's text is read by its own frame while the enclosing one jumps past it, so no character is
 /// searched at two depths. Frames live on an explicit stack, so any nesting depth is read without recursion.
-/// Digits are the ASCII digits 0 to 9.
+/// Digits are the ASCII digits 0 to 9. A quoted text value ends at the first quote that no backslash escapes.
 /// </summary>
 internal sealed class JsonScanner : IDisposable
 {
@@ -162,7 +162,7 @@ internal sealed class JsonScanner : IDisposable
                 return GroupEnd(at, end);
             case '"':
                 kind = ValueKind.Text;
-                var close = IndexOfQuote(at + 1, end);
+                var close = IndexOfClosingQuote(at + 1, end);
                 return close < 0 ? -1 : close + 1;
             case >= '0' and <= '9':
                 kind = ValueKind.Number;
@@ -216,6 +216,21 @@ internal sealed class JsonScanner : IDisposable
     }
 
     private int IndexOfQuote(int from, int end) => from >= end ? -1 : text.IndexOf('"', from, end - from);
+
+    /// <summary>The first quote from <paramref name="from"/> on that is not the second character of an escape, or -1.</summary>
+    private int IndexOfClosingQuote(int from, int end)
+    {
+        while (from < end)
+        {
+            var found = text.AsSpan(from, end - from).IndexOfAny('"', '\\');
+            if (found < 0)
+                return -1;
+            if (text[from + found] == '"')
+                return from + found;
+            from += found + 2;
+        }
+        return -1;
+    }
 
     private int SkipWhiteSpace(int at, int end)
     {

@@ -1,15 +1,12 @@
-using System.Numerics;
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
-using System.Runtime.Intrinsics;
+using System.Globalization;
+using System.Text;
 
 namespace Nibblewick.Systems.Http;
 
 /// <summary>
-/// The reader's two text replacements, "\/" → "/" and then "\n" → a line break, in one copy. A replaced pair's
-/// second character is never a backslash, so each backslash alone decides, by the character after it, whether
-/// it starts a replaced pair: the pairs never overlap, and the first replacement never forms or breaks a pair
-/// that the second would replace. Both passes (measuring, then copying) take eight characters at a time.
+/// Reads the escapes of a quoted text back: \" \\ \/ \b \f \n \r \t and \uXXXX (a surrogate pair arrives as its two
+/// escapes and becomes its two code units). "\n" becomes the platform's line break. An escape of any other form
+/// stays exactly as written. Text without a backslash is returned without a copy where it can be.
 /// </summary>
 internal static class JsonUnescaper
 {
@@ -18,106 +15,55 @@ internal static class JsonUnescaper
     public static string Unescape(string source, int start, int length)
     {
         var inner = source.AsSpan(start, length);
-        if (!inner.Contains('\\'))
+        var first = inner.IndexOf('\\');
+        if (first < 0)
             return start == 0 && length == source.Length ? source : new string(inner);
-        var (slashes, lineBreaks) = CountPairs(inner);
-        if (slashes + lineBreaks == 0)
-            return new string(inner);
-        var resultLength = length - slashes - lineBreaks * (2 - NewLine.Length);
-        return string.Create(resultLength, (source, start, length), static (target, state) =>
-            Copy(state.source.AsSpan(state.start, state.length), target));
+        var builder = new StringBuilder(length);
+        builder.Append(inner[..first]);
+        var at = first;
+        while (at < inner.Length)
+        {
+            at += AppendEscape(inner, at, builder);
+            var next = inner[at..].IndexOf('\\');
+            var run = next < 0 ? inner.Length - at : next;
+            builder.Append(inner.Slice(at, run));
+            at += run;
+        }
+        return builder.ToString();
     }
 
-    /// <summary>The numbers of "\/" and "\n" pairs.</summary>
-    private static (int Slashes, int LineBreaks) CountPairs(ReadOnlySpan<char> text)
+    /// <summary>Appends what the escape at <paramref name="at"/> (a backslash) stands for; returns the characters it took.</summary>
+    private static int AppendEscape(ReadOnlySpan<char> text, int at, StringBuilder builder)
     {
-        int slashes = 0, lineBreaks = 0, at = 0;
-        if (Vector128.IsHardwareAccelerated)
+        if (at + 1 >= text.Length)
         {
-            ref var read = ref Unsafe.As<char, ushort>(ref MemoryMarshal.GetReference(text));
-            var backslash = Vector128.Create((ushort)'\\');
-            var slash = Vector128.Create((ushort)'/');
-            var letterN = Vector128.Create((ushort)'n');
-            for (; at + Vector128<ushort>.Count < text.Length; at += Vector128<ushort>.Count)
-            {
-                var starts = Vector128.Equals(Vector128.LoadUnsafe(ref read, (nuint)at), backslash);
-                if (starts == Vector128<ushort>.Zero)
-                    continue;
-                var next = Vector128.LoadUnsafe(ref read, (nuint)(at + 1));
-                slashes += BitOperations.PopCount((starts & Vector128.Equals(next, slash)).ExtractMostSignificantBits());
-                lineBreaks += BitOperations.PopCount((starts & Vector128.Equals(next, letterN)).ExtractMostSignificantBits());
-            }
+            builder.Append('\\');
+            return 1;
         }
-        for (; at + 1 < text.Length; at++)
+        switch (text[at + 1])
         {
-            if (text[at] != '\\')
-                continue;
-            slashes += text[at + 1] == '/' ? 1 : 0;
-            lineBreaks += text[at + 1] == 'n' ? 1 : 0;
-        }
-        return (slashes, lineBreaks);
-    }
-
-    private static void Copy(ReadOnlySpan<char> source, Span<char> target)
-    {
-        ref var read = ref Unsafe.As<char, ushort>(ref MemoryMarshal.GetReference(source));
-        ref var write = ref Unsafe.As<char, ushort>(ref MemoryMarshal.GetReference(target));
-        var backslash = Vector128.Create((ushort)'\\');
-        var wide = Vector128.IsHardwareAccelerated;
-        int from = 0, to = 0;
-        while (true)
-        {
-            if (wide && from + Vector128<ushort>.Count <= source.Length && to + Vector128<ushort>.Count <= target.Length)
-            {
-                // Copy a whole block; the part after a backslash is overwritten by what follows.
-                var block = Vector128.LoadUnsafe(ref read, (nuint)from);
-                block.StoreUnsafe(ref write, (nuint)to);
-                var mask = Vector128.Equals(block, backslash).ExtractMostSignificantBits();
-                if (mask == 0)
-                {
-                    from += Vector128<ushort>.Count;
-                    to += Vector128<ushort>.Count;
-                    continue;
-                }
-                var clean = BitOperations.TrailingZeroCount(mask);
-                from += clean;
-                to += clean;
-            }
-            else
-            {
-                while (from < source.Length && source[from] != '\\')
-                    target[to++] = source[from++];
-                if (from >= source.Length)
-                    return;
-            }
-            CopyEscape(source, ref from, target, ref to);
+            case '"': builder.Append('"'); return 2;
+            case '\\': builder.Append('\\'); return 2;
+            case '/': builder.Append('/'); return 2;
+            case 'b': builder.Append('\b'); return 2;
+            case 'f': builder.Append('\f'); return 2;
+            case 'n': builder.Append(NewLine); return 2;
+            case 'r': builder.Append('\r'); return 2;
+            case 't': builder.Append('\t'); return 2;
+            case 'u' when at + 6 <= text.Length && IsHex(text.Slice(at + 2, 4)):
+                builder.Append((char)ushort.Parse(text.Slice(at + 2, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture));
+                return 6;
+            default:
+                builder.Append('\\');
+                return 1;
         }
     }
 
-    /// <summary>Writes what the backslash at <paramref name="from"/> (and the character after it) becomes.</summary>
-    private static void CopyEscape(ReadOnlySpan<char> source, ref int from, Span<char> target, ref int to)
+    private static bool IsHex(ReadOnlySpan<char> digits)
     {
-        var next = from + 1 < source.Length ? source[from + 1] : '\0';
-        if (next == '/')
-        {
-            target[to++] = '/';
-            from += 2;
-        }
-        else if (next == 'n')
-        {
-            if (NewLine.Length == 1)
-                target[to++] = NewLine[0];
-            else
-            {
-                NewLine.CopyTo(target[to..]);
-                to += NewLine.Length;
-            }
-            from += 2;
-        }
-        else
-        {
-            target[to++] = '\\';
-            from++;
-        }
+        foreach (var c in digits)
+            if (!char.IsAsciiHexDigit(c))
+                return false;
+        return true;
     }
 }

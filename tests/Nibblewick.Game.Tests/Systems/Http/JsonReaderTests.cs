@@ -31,7 +31,7 @@ public sealed class JsonReaderTests : GameTestBase
         { "{\"a\": [{\"b\": 1}", "{<b>=Int32:1;}" },
         { "\"k\": 5", "{<k>=Int32:5;}" },
         { "garbage \"k\":\"v\" more", "{<k>=String:v;}" },
-        { "{\"a\": \"x\\u00e9\\t\"}", "{<a>=String:x\\u00e9\\t;}" },
+        { "{\"a\": \"x\\u00e9\\t\"}", "{<a>=String:x\u00e9\t;}" },
         // Nesting: objects, arrays flattening nested objects, braces counted inside texts.
         { "{\"o\": {\"p\": {\"q\": 1}, \"r\": \"s\"}}", "{<o>={<p>={<q>=Int32:1;};<r>=String:s;};}" },
         { "{\"l\": [[{\"a\": 1}], {\"b\": [{\"c\": 2}]}]}", "{<l>=[{<a>=Int32:1;}{<b>=[{<c>=Int32:2;}];}];}" },
@@ -39,7 +39,7 @@ public sealed class JsonReaderTests : GameTestBase
         { "{\"o\": {\"t\": \"{\"}, \"n\": 1}", "{<o>={<t>=String:{;<n>=Int32:1;};}" },
         { "{\"o\": {}, \"l\": []}", "{<o>={};<l>=[];}" },
         // Escaped quotes lose or cut the member.
-        { "{\"m\": \"say \\\"hi\\\"\", \"n\": 1}", "{<m>=String:say \\;<n>=Int32:1;}" },
+        { "{\"m\": \"say \\\"hi\\\"\", \"n\": 1}", "{<m>=String:say \"hi\";<n>=Int32:1;}" },
         // Non-ASCII digits are not digits; non-ASCII white space is.
         { "{\"a\": ٣, \"b\": 4}", "{<b>=Int32:4;}" },
         { "{\"a\":\u00A0\u20031}", "{<a>=Int32:1;}" },
@@ -129,9 +129,43 @@ public sealed class JsonReaderTests : GameTestBase
     [Fact]
     public void PrintDictionary_writes_indented_lines()
     {
-        var map = JsonParser.ParseJsonToDictionary("{\"a\": 1, \"o\": {\"b\": \"x\"}, \"l\": [{\"c\": true}]}");
-        JsonParser.PrintDictionary(map, 0);
-        Assert.Equal(["a: 1", "o:", "  b: x", "l:", "  c: True"], Log.Lines);
+        var map = JsonParser.ParseJsonToDictionary(
+            "{\"a\": 1, \"o\": {\"b\": \"x\", \"d\": {\"e\": 2}}, \"l\": [{\"c\": true}, {\"c\": false}], \"z\": null}");
+        JsonParser.PrintDictionary(map, 1);
+        Assert.Equal(["  a: 1", "  o:", "    b: x", "    d:", "      e: 2", "  l:", "    c: True", "    c: False", "  z: "], Log.Lines);
+    }
+
+    [Fact]
+    public void PrintDictionary_walks_any_depth_without_running_out_of_stack()
+    {
+        // Past the depth where a recursive walk ran out of stack; lines are counted, not kept (each carries its indent).
+        const int depth = 15_000;
+        var root = new JsonMap();
+        var map = root;
+        for (var i = 0; i < depth; i++)
+        {
+            var inner = new JsonMap();
+            map.Add("m", inner);
+            map = inner;
+        }
+        map.Add("leaf", 7);
+        var (count, last) = (0, "");
+        Action<string> counter = line => (count, last) = (count + 1, line);
+        Nibblewick.Engine.Diagnostics.EngineLog.LineWritten += counter;
+        try
+        {
+            // A small stack: a walk that recursed per level would run out of it long before this depth.
+            var walker = new Thread(() => JsonParser.PrintDictionary(root, 0), maxStackSize: 256 * 1024);
+            walker.Start();
+            walker.Join();
+        }
+        finally
+        {
+            Nibblewick.Engine.Diagnostics.EngineLog.LineWritten -= counter;
+        }
+
+        Assert.Equal(depth + 1, count);
+        Assert.Equal(new string(' ', 2 * depth) + "leaf: 7", last);
     }
 
     [Fact]
@@ -167,14 +201,14 @@ public sealed class JsonReaderTests : GameTestBase
     }
 
     [Fact]
-    public void Texts_are_unescaped_as_the_two_replacements_in_sequence_would()
+    public void Texts_with_standard_escapes_read_as_a_standard_reader_reads_them()
     {
+        string[] pieces = ["\\/", "\\n", "\\\\", "\\\"", "\\t", "\\r", "\\b", "\\f", "\\u00e9", "\\ud83d\\ude00", "x", "é", "/", "n", " "];
         var random = new Random(11);
-        const string alphabet = "\\/nxé";
         for (var round = 0; round < 3000; round++)
         {
-            var text = new string(Enumerable.Range(0, random.Next(0, 60)).Select(_ => alphabet[random.Next(alphabet.Length)]).ToArray());
-            var expected = text.Replace("\\/", "/").Replace("\\n", Environment.NewLine);
+            var text = string.Concat(Enumerable.Range(0, random.Next(0, 30)).Select(_ => pieces[random.Next(pieces.Length)]));
+            var expected = System.Text.Json.JsonSerializer.Deserialize<string>("\"" + text + "\"")!.Replace("\n", Environment.NewLine);
             Assert.Equal(expected, JsonParser.ParseValue("\"" + text + "\""));
         }
     }
@@ -183,9 +217,11 @@ public sealed class JsonReaderTests : GameTestBase
     [InlineData("a\\\\/b", "a\\/b")]
     [InlineData("end\\", "end\\")]
     [InlineData("\\n\\n", "\n\n")]
-    [InlineData("\\\\n", "\\\n")]
-    [InlineData("x\\t\\u0041", "x\\t\\u0041")]
-    public void Unescaping_keeps_every_other_escape(string raw, string text) =>
+    [InlineData("\\\\n", "\\n")]
+    [InlineData("x\\t\\u0041", "x\tA")]
+    [InlineData("\\q\\u12g4\\u", "\\q\\u12g4\\u")]
+    [InlineData("\\ud83d\\ude00!", "\U0001F600!")]
+    public void Escapes_are_read_back_and_any_other_stays_as_written(string raw, string text) =>
         Assert.Equal(text.Replace("\n", Environment.NewLine), JsonParser.ParseValue("\"" + raw + "\""));
 
     private static TimeSpan Time(Action action)

@@ -19,7 +19,7 @@ public sealed class JsonWriterTests
         { "say \"hi\"", "\"say  hi \"" },
         { "line\n\tbreak", "\"line break\"" },
         { "a\u0000\u0001b\u001Fc\u0020d", "\"a b c d\"" },
-        { "back\\slash é 日本", "\"back\\slash é 日本\"" },
+        { "back\\slash é 日本", "\"back\\\\slash é 日本\"" },
         { "", "\"\"" },
         { true, "\"True\"" },
         { false, "\"False\"" },
