@@ -62,7 +62,9 @@ if as_player sh -c 'command -v dotnet' >/dev/null 2>&1; then
 fi
 shown=$(as_player "$link" --version)
 [ "$shown" = "Nibblewick $version" ] || { echo "package check: --version printed '$shown', not 'Nibblewick $version'" >&2; exit 1; }
-echo "package check: $shown"
+development=$(dotnet run --project src/Nibblewick.Desktop -c Release -v q -- --version)
+[ "$development" = "$shown" ] || { echo "package check: the development build says '$development'" >&2; exit 1; }
+echo "package check: $shown, as the development build says"
 
 as_player "$link" --headless --frames 600 --log "$tmp/headless.log"
 no_error_lines "$tmp/headless.log" "the headless run"
