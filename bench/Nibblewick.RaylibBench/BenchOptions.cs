@@ -6,7 +6,9 @@ namespace Nibblewick.RaylibBench;
 /// <c>--frames N</c> per loop (600), <c>--warmup N</c> frames left out of the figures (60),
 /// <c>--shots DIR</c> saves each loop's last frame, <c>--game PATH</c> the game program whose start is timed,
 /// <c>--startup-runs N</c> (5), <c>--compare-jit</c> runs the loops once with loops jitted straight to optimised
-/// code and once through the quick tier, <c>--summary</c> prints figures only (used by the comparison).
+/// code and once through the quick tier, <c>--summary</c> prints figures only (used by the comparison), <c>--runner</c> and <c>--runner-headless</c>
+/// measure the runner mode instead (<see cref="RunnerBench"/>); <c>--allocation-types</c> adds the runtime's sampled
+/// allocation types to the headless runner figures.
 /// </summary>
 public sealed record BenchOptions
 {
@@ -17,6 +19,9 @@ public sealed record BenchOptions
     public int StartupRuns { get; init; } = 5;
     public bool CompareJit { get; init; }
     public bool Summary { get; init; }
+    public bool Runner { get; init; }
+    public bool RunnerHeadless { get; init; }
+    public bool AllocationTypes { get; init; }
 
     public static BenchOptions Parse(string[] args)
     {
@@ -33,6 +38,9 @@ public sealed record BenchOptions
                 "--startup-runs" => o with { StartupRuns = int.Parse(Next(), CultureInfo.InvariantCulture) },
                 "--compare-jit" => o with { CompareJit = true },
                 "--summary" => o with { Summary = true },
+                "--runner" => o with { Runner = true },
+                "--runner-headless" => o with { RunnerHeadless = true },
+                "--allocation-types" => o with { AllocationTypes = true },
                 var other => throw new ArgumentException($"unknown option '{other}'"),
             };
         }

@@ -1,5 +1,7 @@
 using Nibblewick.RaylibBench;
 
 var options = BenchOptions.Parse(args);
-var exitCode = options.CompareJit ? JitComparison.Run(options) : BenchRun.Run(options);
+var exitCode = options.RunnerHeadless ? RunnerBench.Headless(options)
+    : options.Runner ? RunnerBench.Window(options)
+    : options.CompareJit ? JitComparison.Run(options) : BenchRun.Run(options);
 return exitCode;

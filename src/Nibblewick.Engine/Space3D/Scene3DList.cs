@@ -49,11 +49,19 @@ public sealed class Scene3DList
 }
 
 /// <summary>Fills a <see cref="Scene3DList"/> from the world's renderers and main camera, leaving out what is outside the view or past the fog.</summary>
-public sealed class Scene3DCollector(World world)
+public sealed class Scene3DCollector
 {
+    private readonly World world;
     private readonly List<MeshRenderer3D> transparent = new();
+    private readonly Comparison<MeshRenderer3D> fartherFirst;
     private readonly Scene3DList list = new();
     private Vector3 cameraPosition;
+
+    public Scene3DCollector(World world)
+    {
+        this.world = world;
+        fartherFirst = FartherFirst;
+    }
 
     public Scene3DList Collect(float aspect)
     {
@@ -84,7 +92,7 @@ public sealed class Scene3DCollector(World world)
             else list.Add(new MeshDraw { Mesh = r.Mesh, World = matrix, Tint = r.Tint });
         }
         list.OpaqueCount = list.Count;
-        transparent.Sort(FartherFirst);
+        transparent.Sort(fartherFirst);
         for (var i = 0; i < transparent.Count; i++)
             list.Add(new MeshDraw { Mesh = transparent[i].Mesh!, World = transparent[i].Pose.LocalToWorld, Tint = transparent[i].Tint });
         return list;

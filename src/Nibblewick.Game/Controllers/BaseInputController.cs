@@ -65,8 +65,8 @@ public abstract class BaseInputController : Behaviour
     protected override void Update()
     {
         if (!HasGameStarted) return;
-        foreach (var id in BalanceSystem.WEAPONS)
-            if (Input.GetKeyDown(Key.Digit0 + id)) SetCurrentWeaponId(id);
+        for (var i = 0; i < BalanceSystem.WEAPONS.Count; i++)
+            if (Input.GetKeyDown(Key.Digit0 + BalanceSystem.WEAPONS[i])) SetCurrentWeaponId(BalanceSystem.WEAPONS[i]);
         if (!isHiddedDislayControl) HideControlSchemeIcons();
         SetCursor(Input.GetMouseButton(0) ? cursorTextureDown : cursorTextureUp);
     }
