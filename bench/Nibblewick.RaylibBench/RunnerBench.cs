@@ -64,7 +64,7 @@ public static class RunnerBench
         using (var view = new Scene3DView())
         {
             for (var i = 0; i < 120; i++) run.Frame();
-            using var baseline = new BareMeshes(run.Stepper.Scene3D);
+            using var baseline = new BareMeshes();
             var rect = new ViewRect(0, 0, BenchContent.ViewWidth, BenchContent.ViewHeight);
             for (var done = 0; done < options.Frames; done += BenchRun.ChunkFrames)
             {
@@ -77,6 +77,7 @@ public static class RunnerBench
                         Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
                         view.Draw(rect);
                     });
+                baseline.Capture(run.Stepper.Scene3D);
                 for (var i = 0; i < BenchRun.ChunkFrames; i++)
                     Timed(bare, () =>
                     {
@@ -85,8 +86,8 @@ public static class RunnerBench
                         baseline.Draw();
                     });
             }
-            Console.WriteLine($"{options.Frames} frames per loop in chunks of {BenchRun.ChunkFrames}; {baseline.Count} meshes in the bare loop, " +
-                              $"{run.Meshes} in the engine's last list; {BenchContent.ViewWidth}x{BenchContent.ViewHeight}, no frame cap");
+            Console.WriteLine($"{options.Frames} frames per loop in chunks of {BenchRun.ChunkFrames}; before each bare chunk the bare loop takes the meshes " +
+                              $"the engine drew last ({baseline.Count} at the end); the player runs; {BenchContent.ViewWidth}x{BenchContent.ViewHeight}, no frame cap");
         }
         Raylib.CloseWindow();
         foreach (var s in new[] { engine, bare })
@@ -164,14 +165,16 @@ public static class RunnerBench
         private readonly List<(Mesh Mesh, Matrix4x4 Transform, Nibblewick.Engine.Color Tint)> draws = new();
         private readonly Dictionary<Mesh3D, Mesh> meshes = new();
         private readonly LitShader shader = new();
-        private readonly Nibblewick.Engine.Space3D.Camera3D lightOf;
+        private Nibblewick.Engine.Space3D.Camera3D? lightOf;
         private Camera3D camera;
 
-        public BareMeshes(Scene3DList list)
+        /// <summary>Takes the camera and the meshes of the list, to draw them from now on.</summary>
+        public void Capture(Scene3DList list)
         {
             lightOf = list.Camera!;
             var pose = lightOf.Pose;
             camera = new Camera3D(list.CameraPosition, list.CameraPosition + pose.Forward, pose.Up, lightOf.FieldOfView, CameraProjection.Perspective);
+            draws.Clear();
             foreach (var d in list.Draws)
             {
                 if (!meshes.TryGetValue(d.Mesh, out var mesh)) meshes[d.Mesh] = mesh = MeshUpload.Upload(d.Mesh);
@@ -184,7 +187,7 @@ public static class RunnerBench
         public void Draw()
         {
             Raylib.BeginMode3D(camera);
-            shader.SetScene(lightOf, camera.Position);
+            shader.SetScene(lightOf!, camera.Position);
             foreach (var (mesh, transform, tint) in draws)
             {
                 shader.SetTint(tint);

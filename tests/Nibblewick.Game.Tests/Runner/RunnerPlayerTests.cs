@@ -156,4 +156,28 @@ public sealed class RunnerPlayerTests
         Assert.Equal(4, r.Sounds(AudioClipsEnum.SUPER_WEAPON_DAMAGE_SFX));
         Assert.Equal(1, r.EnemyDestroyedEvents);
     }
+
+    [Fact]
+    public void Pushing_the_on_screen_stick_up_runs_forward_and_to_the_right_turns_the_player()
+    {
+        using var r = RunnerHost.Open();
+        var stick = r.Host.Find(RunnerNamesEnum.JOYSTICK);
+        var center = Nibblewick.Engine.UI.ScreenLocator.ScreenPositionOf(stick);
+        var input = r.World.Input;
+        input.SetPointerPosition(center + new Vector2(0, 20));
+        input.SetMouseButton(0, true);
+        r.Host.RunFrames(1);
+        input.SetPointerPosition(center + new Vector2(0, 400));
+        r.RunSeconds(1f);
+        Assert.InRange(r.PlayerPose.Position.Z, -10.5f, -8.5f);
+        Assert.InRange(MathF.Abs(r.PlayerPose.Position.X), 0f, 0.5f);
+        input.SetPointerPosition(center + new Vector2(400, 0));
+        r.RunSeconds(0.5f);
+        Assert.True(r.PlayerPose.LocalEulerAngles.Y < -30f, $"heading {r.PlayerPose.LocalEulerAngles.Y}");
+        input.SetMouseButton(0, false);
+        r.Host.RunFrames(2);
+        var stopped = r.PlayerPose.Position;
+        r.RunSeconds(0.5f);
+        Assert.True(Vector3.Distance(stopped, r.PlayerPose.Position) < 0.05f);
+    }
 }

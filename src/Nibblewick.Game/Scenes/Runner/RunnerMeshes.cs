@@ -187,11 +187,11 @@ public static class RunnerMeshes
         .Build("pond_shore"));
 
     public static readonly Lazy<Mesh3D> Bullet = new(() => new MeshBuilder()
-        .Sphere(0.22f, Matrix4x4.Identity, Color.FromBytes(0xFF, 0xE0, 0x50), 4, 8)
+        .Sphere(0.32f, Matrix4x4.Identity, Color.FromBytes(0xFF, 0xE0, 0x50), 4, 8)
         .Build("bullet"));
 
     public static readonly Lazy<Mesh3D> BulletBlue = new(() => new MeshBuilder()
-        .Sphere(0.22f, Matrix4x4.Identity, Color.FromBytes(0x70, 0xE8, 0xFF), 4, 8)
+        .Sphere(0.32f, Matrix4x4.Identity, Color.FromBytes(0x70, 0xE8, 0xFF), 4, 8)
         .Build("bullet_blue"));
 
     public static readonly Lazy<Mesh3D> Piece = new(() => new MeshBuilder().Box(new(0.22f, 0.22f, 0.22f), Matrix4x4.Identity, Color.White).Build("piece"));

@@ -99,12 +99,12 @@ public static partial class RunnerScene
         camera.AddComponent<EnemySpawner>(s =>
         {
             s.objectPrefabCollection = RunnerTemplates.Grubbits();
-            s.spawnRadius = 80f;
-            s.minSpawnDistance = 8f;
-            s.minPlayerDistance = 25f;
-            s.minSpawnCount = 2;
-            s.maxSpawnCount = 5;
-            s.maxEnemyCount = 8;
+            s.spawnRadius = 70f;
+            s.minSpawnDistance = 7f;
+            s.minPlayerDistance = 18f;
+            s.minSpawnCount = 3;
+            s.maxSpawnCount = 7;
+            s.maxEnemyCount = 10;
         });
         camera.AddComponent<WaterSpawner>(s =>
         {
