@@ -1,4 +1,5 @@
 using Nibblewick.Server.Features.Accounts;
+using Nibblewick.Server.Features.Bonus;
 using Nibblewick.Server.Features.Errors;
 using Nibblewick.Server.Features.Leaders;
 using Nibblewick.Server.Features.Pages;
@@ -18,5 +19,10 @@ public static class FeatureModules
         new ErrorReportModule(),
         new LeadersModule(),
         new PagesModule(),
+        new ProgressModule(),
+        new ReferralModule(),
+        new SubscribeModule(),
+        new BannerModule(),
+        new AccountRemovalModule(),
     ];
 }

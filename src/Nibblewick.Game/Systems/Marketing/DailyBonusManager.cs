@@ -135,6 +135,8 @@ public sealed class DailyBonusManager : Behaviour
             if (row.Day != position) continue;
             var amount = row.Amount * multiplier;
             ProgressSystem.Instance.incProgressByType(row.ProgressTypeId, amount);
+            StartCoroutine(HttpSystem.PostRequest(EarnedReport(row.ProgressTypeId, amount, multiplier, day), ApiEndPoints.PROGRESS_EARNED_API_URL,
+                IgnoreAnswer));
         }
         Save.SaveData(SaveSystem.LAST_ACCEPT_TIME_KEY, Now);
         Save.SaveData(SaveSystem.LOGIN_STREAK_KEY, day);
@@ -153,6 +155,11 @@ public sealed class DailyBonusManager : Behaviour
         ["multiplier"] = multiplier.ToString(CultureInfo.InvariantCulture),
         ["note"] = "streakDay " + streakDay.ToString(CultureInfo.InvariantCulture),
     };
+
+    // The local credit stands whatever the server answers.
+    private static void IgnoreAnswer(HttpResponse response)
+    {
+    }
 
     public void DisplayAcceptButton()
     {

@@ -146,6 +146,7 @@ public sealed class ExchangeBonusManager : Behaviour
         foreach (var row in ExchangeConfigEnum.EXCHANGELIST)
         {
             if (row.ExchangeCode != exchangeCode || !TryCredit(row)) continue;
+            SaveExchange(row);
             if (exchangeActions.TryGetValue(exchangeCode, out var card)) StartCoroutine(AnimateLootCollection(card));
             AudioSystem.Instance.PlaySFX(AudioClipsEnum.CURE_SFX);
             break;
@@ -186,6 +187,10 @@ public sealed class ExchangeBonusManager : Behaviour
         ["to_progress_amount"] = row.TargetAmount.ToString(CultureInfo.InvariantCulture),
         ["exchange_code"] = row.ExchangeCode,
     };
+
+    /// <summary>Reports the exchange; the answer is ignored and the local exchange stands.</summary>
+    public void SaveExchange(ExchangeConfigEnum.Row row) =>
+        StartCoroutine(HttpSystem.PostRequest(ExchangeReport(row), ApiEndPoints.PROGRESS_EXCHANGED_API_URL, _ => { }));
 
     /// <summary>A copy of the card's icon, "LootImage", turns once and grows to twice its size on its way to the middle of the screen.</summary>
     public IEnumerator AnimateLootCollection(Exchange task)

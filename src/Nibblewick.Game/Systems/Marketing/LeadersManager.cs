@@ -112,15 +112,12 @@ public sealed partial class LeadersManager : Behaviour
         };
     }
 
-    /// <summary>Shows the last saved board.</summary>
-    public void RefreshReferrerList() => ShowCachedBoard();
-
     /// <summary>Shows the saved board; false when none was ever saved.</summary>
     private bool ShowCachedBoard()
     {
         var cached = SaveSystem.Instance.LoadData(leaderKeyCache, "");
         if (string.IsNullOrEmpty(cached)) return false;
-        SetTable(Http.JsonParser.getTextByKeyFromJson(cached, "leaders"));
+        SetTable(TextOf(Http.JsonParser.ParseJsonToDictionary(cached), "leaders"));
         return true;
     }
 
