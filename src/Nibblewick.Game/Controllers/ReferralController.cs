@@ -2,6 +2,7 @@ using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
 using Nibblewick.Engine.UI.Controls;
+using Nibblewick.Scripts;
 using Nibblewick.Systems.Audio;
 using Nibblewick.Systems.Debug;
 using Nibblewick.Systems.Http;
@@ -44,6 +45,15 @@ public sealed partial class ReferralController : Behaviour
         rulesButton = Bind("RulesButton", RulesButtonHandler);
         bonusTableView = GetComponent<BonusTableView>();
         FillLabelsAndInputsFromSaveSystem();
+        GameplayServices.RefreshSavedDataScreens = RefreshFromStore;
+    }
+
+    /// <summary>The labels, codes and bonus rows of the screen's referral controller, shown again from the store.</summary>
+    public static void RefreshFromStore()
+    {
+        if (World.Current?.Objects.FindComponent<ReferralController>() is not { IsAlive: true } referrals) return;
+        referrals.FillLabelsAndInputsFromSaveSystem();
+        referrals.bonusTableView?.FillBonusTableFromSaveSystem();
     }
 
     private Button? Bind(string name, Action handler)

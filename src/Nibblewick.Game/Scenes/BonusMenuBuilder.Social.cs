@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Nibblewick.Controllers;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
 using Nibblewick.Systems.Marketing;
@@ -44,13 +45,32 @@ public static partial class BonusMenuBuilder
             new Vector2(620, 360)).Transform;
         var table = ScrollTable(list, new Vector2(0, 30), new Vector2(620, 280), new Vector2(600, 64), 1);
         table.GameObject.Name = "ReferrerTable";
-        var row = UiBuilder.Label("ReferrerTableRowProto", table, "", ShellKit.Top, Vector2.Zero, new Vector2(600, 64), 36f, Palette.Ink);
-        row.Alignment = TextAlignment.Left;
+        PrefabTemplate.Make(BonusRow(), table).Name = "ReferrerTableRowProto";
         Message(list, "ReferrerListMessage", new Vector2(0, -150));
         ShellKit.Link("RulesButton", panel, "Bonus rules", ShellKit.Center, new Vector2(-150, -500 + top), 280);
         var remove = ShellKit.Button("RemoveAccountButton", panel, "Delete account", ShellKit.Center, new Vector2(150, -500 + top),
             new Vector2(300, 90), secondary: true, fontSize: 34f);
         remove.GetComponent<Image>()!.Color = new Color(1f, 0.75f, 0.75f, 1f);
+    }
+
+    /// <summary>One row of the bonus list: its text on a light band.</summary>
+    private static Prefab BonusRow() => new("ReferrerTableRow", root =>
+    {
+        root.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(600, 64));
+        root.AddComponent<Image>(i => i.Color = Palette.Accent.WithAlpha(0.18f));
+        var text = UiBuilder.Label("Text", root.Transform, "", ShellKit.Center, Vector2.Zero, new Vector2(570, 60), 34f, Palette.Ink);
+        text.Alignment = TextAlignment.Left;
+        text.AutoSize = true;
+        text.MinSize = 22f;
+        text.MaxSize = 34f;
+    });
+
+    /// <summary>The managers of the friend bonuses and the account removal, on the object that carries the dialog.</summary>
+    internal static void FriendManagers(GameObject go)
+    {
+        go.AddComponent<BonusTableView>();
+        go.AddComponent<ReferralController>(r => r.successColor = Palette.Ink);
+        go.AddComponent<BonusManager>();
     }
 
     private static void Section(Transform panel, string text, Vector2 position) =>

@@ -70,6 +70,7 @@ public static partial class BonusMenuBuilder
         go.AddComponent<ExchangeBonusManager>();
         go.AddComponent<AdventureManager>(a => ConfigureTrips(a));
         go.AddComponent<ModalDialogManager>(d => d.parentCanvas = canvas);
+        FriendManagers(go);
         go.AddComponent<AdsManager>();
     }
 

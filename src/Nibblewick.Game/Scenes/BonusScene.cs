@@ -28,6 +28,10 @@ public static class BonusScene
         });
         BonusMenuBuilder.FriendsContent(panel.Transform, 40);
         ShellKit.Button("BackFromReferrerButton", root, "Play", ShellKit.Center, new Vector2(0, -720), new Vector2(520, 150), fontSize: 72f);
-        ShellKit.Routing(go => go.AddComponent<ModalDialogManager>(d => d.parentCanvas = canvas));
+        ShellKit.Routing(go =>
+        {
+            go.AddComponent<ModalDialogManager>(d => d.parentCanvas = canvas);
+            BonusMenuBuilder.FriendManagers(go);
+        });
     }
 }
