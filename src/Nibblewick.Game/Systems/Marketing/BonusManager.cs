@@ -27,6 +27,7 @@ public sealed class BonusManager : Behaviour
     public string currentPassword = "";
     public GameObject? removeAccountGo;
     public Button? removeAccountButton;
+    private UISlideEffectView? container;
 
     protected override void Awake()
     {
@@ -34,8 +35,15 @@ public sealed class BonusManager : Behaviour
         removeAccountGo?.SetActive(false);
         removeAccountButton = removeAccountGo?.GetComponent<Button>();
         removeAccountButton?.OnClick.AddListener(OnRemoveAccountButtonHandler);
-        if (GameObject.Find(CONTAINER_NAME)?.GetComponent<UISlideEffectView>() is { } slide)
-            slide.OnEnablePromise += CheckIsExistUserOnServerAndGetSubscribeParams;
+        container = GameObject.Find(CONTAINER_NAME)?.GetComponent<UISlideEffectView>();
+        if (container is not null) container.OnEnablePromise += CheckIsExistUserOnServerAndGetSubscribeParams;
+    }
+
+    /// <summary>A container shown with the screen (the bonus screen's) opened before this could listen: it is checked now.</summary>
+    protected override void Start()
+    {
+        if (container is { IsAlive: true } shown && shown.GameObject.ActiveInHierarchy && !shown.GetIsHidden())
+            CheckIsExistUserOnServerAndGetSubscribeParams();
     }
 
     protected override void OnDestroy()

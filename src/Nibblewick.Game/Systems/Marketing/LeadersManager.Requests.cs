@@ -30,6 +30,17 @@ public sealed partial class LeadersManager
         StartCoroutine(HttpSystem.GetRequest(fields, ApiEndPoints.GET_LEADERS_API_URL, ResponseHandlerRefreshBonusesList));
     }
 
+    /// <summary>The silent result share after a game: the encrypted record of the player's result; the answer is ignored.</summary>
+    public void SendHiddenShareResult(int gameResultId)
+    {
+        var name = SaveSystem.Instance.LoadData(SaveSystem.PLAYER_NAME_KEY, "");
+        var email = SaveSystem.Instance.LoadData(SaveSystem.PLAYER_EMAIL_KEY, "");
+        if (string.IsNullOrEmpty(name) || string.IsNullOrEmpty(email)) return;
+        var dto = ShareSystem.Instance.encryptDataHex(name, email, gameResultId);
+        var fields = new JsonMap { ["iv"] = dto.IV, ["data"] = dto.Checksum + dto.Encrypted, ["name"] = name, ["resultId"] = gameResultId };
+        StartCoroutine(HttpSystem.PostRequest(fields, ApiEndPoints.SHARE_LEADER_API_URL, _ => { }));
+    }
+
     public void ResponseHandlerRefreshBonusesList(HttpResponse response)
     {
         var answer = JsonParser.ParseJsonToDictionary(response.text);

@@ -72,6 +72,7 @@ public sealed partial class LeadersManager : Behaviour
         playAgainButton?.GameObject.SetActive(false);
         confettiVFX = GameObject.Find("ConfettiVFX")?.GetComponent<ConfettiView>();
         confettiVFX?.Stop();
+        GameplayServices.SendHiddenShareResult = SendHiddenShareResult;
     }
 
     private Button? Bind(string name, Action handler)
@@ -173,5 +174,6 @@ public sealed partial class LeadersManager : Behaviour
     {
         foreach (var (button, handler) in handlers) button.OnClick.RemoveListener(handler);
         handlers.Clear();
+        if (GameplayServices.SendHiddenShareResult == SendHiddenShareResult) GameplayServices.SendHiddenShareResult = null;
     }
 }
