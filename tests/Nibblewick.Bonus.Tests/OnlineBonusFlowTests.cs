@@ -65,6 +65,9 @@ public sealed class OnlineBonusFlowTests : IDisposable
         Progress.Score.Set(7);
         game.Tap("StartButton");
         foreach (var box in GameObject.FindGameObjectsWithTag("AllureTrap")) GameObject.Destroy(box);
+        game.RunUntil(() => Scripts.GameManager.Instance is { HasGameStarted: false }, 2f, "the loss");
+        // The silent result share is answered before the board asks for the ranking.
+        game.RunUntilRequestsDone();
         game.RunUntil(() => MarketingManager.Instance!.GetDisplayContaner() == "LeadersContainer", 6f, "the board after the loss");
         game.RunUntilRequestsDone();
         game.RunSeconds(0.5f);
@@ -108,7 +111,7 @@ public sealed class OnlineBonusFlowTests : IDisposable
         emitter = rig.Open("BonusScene", emitterData);
         var referrals = emitter.World.Objects.FindComponent<Controllers.ReferralController>()!;
         emitter.Tap("FriendBonusRefreshButton");
-        emitter.RunUntil(() => GameObject.FindGameObjectsWithTag("ReferrerTableRow").Count > 0, 10f, "the bonus row");
+        rig.WaitFor(() => GameObject.FindGameObjectsWithTag("ReferrerTableRow").Count > 0, "the bonus row");
         referrals.ApplyBonusesAndMarkRecived();
         emitter.RunUntilRequestsDone();
         Assert.Equal(25, Progress.SoftCurrency.Get());

@@ -70,6 +70,18 @@ public sealed class OnlineRig : IDisposable
     }
 
     /// <summary>The server's export of the player, or null when it holds no account of that e-mail.</summary>
+    /// <summary>Runs frames, giving the server wall time between them, until the condition holds.</summary>
+    public void WaitFor(Func<bool> condition, string what, double wallSeconds = 20)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(wallSeconds);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < limit, $"not within {wallSeconds} s: {what}");
+            Thread.Sleep(1);
+            Game!.RunFrames(1);
+        }
+    }
+
     public string? Export(string email) => PlayerData.ExportAsync(Server.Database, email).GetAwaiter().GetResult();
 
     /// <summary>A count the server's store answers.</summary>
