@@ -83,6 +83,7 @@ public static partial class GameplayScene
             });
             var body = SpriteChild("Body", root.Transform, "bosses/boss_" + number, BOSS_ORDER);
             body.GameObject.AddComponent<ShakeObjectView>();
+            RankBadge(root.Transform, number);
             var healthBar = BossHealthBar(root.Transform);
             var controller = root.AddComponent<SuperBossController>(b => b.destroyVfxPf = burst);
             root.AddComponent<BossHealthBarView>(v =>
@@ -91,6 +92,29 @@ public static partial class GameplayScene
                 v.bar = healthBar;
             });
         });
+    }
+
+    /// <summary>
+    /// "BossRank": the boss's number on a dark chip at its lower right, written by the game so that the boss's
+    /// mirroring never reverses it.
+    /// </summary>
+    private static void RankBadge(Transform boss, string number)
+    {
+        var holder = new GameObject("BossRank", boss);
+        holder.Transform.LocalPosition = new Vector2(0.66f, -0.5f);
+        var canvas = holder.AddComponent<Canvas>(c =>
+        {
+            c.RenderMode = CanvasRenderMode.WorldSpace;
+            c.WorldSize = new Vector2(96, 96);
+            c.UnitsPerWorldUnit = 200f;
+            c.SortingOrder = BOSS_HEALTH_ORDER;
+        });
+        var chip = UiBuilder.Image("BossRankChip", canvas.Transform, SceneKit.Sprite("ui/panel_dark"), Middle, Vector2.Zero, new Vector2(96, 96));
+        chip.BorderScale = 0.36f;
+        chip.RaycastTarget = false;
+        var label = UiBuilder.Label("BossRankText", chip.Transform, number, Middle, new Vector2(0, 2), new Vector2(84, 80), 56f, Palette.Accent,
+            FontFace.Title);
+        label.Wrap = false;
     }
 
     /// <summary>A bar over the boss: "SuperBossHealth" is the fill the boss empties tap by tap.</summary>

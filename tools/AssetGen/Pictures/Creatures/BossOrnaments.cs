@@ -4,30 +4,81 @@ using SkiaSharp;
 namespace Nibblewick.AssetGen.Pictures.Creatures;
 
 /// <summary>
-/// What makes a super boss more menacing level by level: horns that grow from level 1, an armoured
-/// back plate from 4 (with a rim from 7 and studs from 12), a spiked collar from 8, and a crown from 11
-/// whose points and jewels grow up to 15.
+/// What makes a super boss read as a boss, and as its own level: a glow of its rank behind it, big horns from
+/// level 1, a tooth necklace for the first three, an armoured plate from 4 whose metal tells the rank (bronze
+/// 4 to 7, steel 8 to 11, dark iron 12 to 15) and whose jewel (colour and cut) is its level's own, a rim from 7,
+/// studs from 12, a spiked collar from 8, and a crown from 11 whose points and jewels grow up to 15.
 /// </summary>
 public static class BossOrnaments
 {
-    private static readonly SKColor Steel = Palette.Lighten(Palette.Stone, 0.15f);
     private static readonly SKColor Bone = Palette.Cream;
+    private static readonly SKColor[] JewelColours = [Palette.Berry, Palette.Sky, Palette.Poison, Palette.Sun];
+
+    private static readonly (SKColor Plate, SKColor Edge, SKColor Glow)[] Ranks =
+    [
+        (Palette.Lighten(Palette.Stone, 0.15f), Palette.StoneDeep, new SKColor(0xFF, 0x7A, 0x3C)),
+        (new SKColor(0xD8, 0x8F, 0x4E), new SKColor(0x9A, 0x5A, 0x2C), new SKColor(0xFF, 0x5A, 0x5F)),
+        (Palette.Lighten(Palette.Stone, 0.15f), Palette.StoneDeep, new SKColor(0xB0, 0x5C, 0xFF)),
+        (new SKColor(0x5C, 0x55, 0x70), new SKColor(0x35, 0x30, 0x45), new SKColor(0xFF, 0x2E, 0x5A)),
+    ];
+
+    /// <summary>0 for levels 1 to 3, 1 for 4 to 7, 2 for 8 to 11, 3 from 12: the same steps as the boss's experience.</summary>
+    public static int Rank(int level) => Math.Min(3, level / 4);
 
     public static void DrawBehind(SKCanvas c, Anatomy a, int level, float o)
     {
+        Glow(c, a, level);
         if (level >= 8) SpikeCollar(c, a, level, o);
     }
 
     public static void DrawFront(SKCanvas c, Anatomy a, int level, float o)
     {
         if (level >= 4) Armour(c, a, level, o);
+        else TeethNecklace(c, a, level, o);
         Horns(c, a, level, o);
         if (level >= 11) Crown(c, a, level, o);
     }
 
+    /// <summary>A soft halo in the rank's colour around the whole creature.</summary>
+    private static void Glow(SKCanvas c, Anatomy a, int level)
+    {
+        var colour = Ranks[Rank(level)].Glow;
+        float cx = (a.Body.X + a.Head.X) / 2, cy = (a.Body.Y + a.Head.Y) / 2;
+        float r = Math.Max(a.BodyRx, a.BodyRy) + a.HeadRadius * 0.6f + 8 + level * 0.5f;
+        // The halo fades out inside the picture (the creature's 200-unit box drawn 1.8 times into 400 px).
+        r = Math.Min(r, Math.Min(Math.Min(cx + 8, 208 - cx), Math.Min(cy + 16, 198 - cy)));
+        using var shader = SKShader.CreateRadialGradient(new SKPoint(cx, cy), r,
+            [colour.WithAlpha(0x90), colour.WithAlpha(0x50), colour.WithAlpha(0)], [0f, 0.6f, 1f], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { IsAntialias = true, Shader = shader };
+        c.DrawCircle(cx, cy, r, paint);
+    }
+
+    /// <summary>The first bosses wear a string of bone teeth across the chest, one more per level.</summary>
+    private static void TeethNecklace(SKCanvas c, Anatomy a, int level, float o)
+    {
+        float y = Math.Max(a.FaceBottom + 8, a.Body.Y - a.BodyRy * 0.35f);
+        float half = a.BodyRx * 0.7f;
+        using (var cord = Ink.Stroke(Palette.Outline, 3.2f))
+        {
+            using var path = new SKPath();
+            path.MoveTo(a.Body.X - half, y - 6);
+            path.QuadTo(a.Body.X, y + 14, a.Body.X + half, y - 6);
+            c.DrawPath(path, cord);
+        }
+        int teeth = 3 + level;
+        for (int i = 0; i < teeth; i++)
+        {
+            float t = (i + 0.5f) / teeth;
+            float x = a.Body.X - half + 2 * half * t;
+            float cordY = y - 6 + 20 * t * (1 - t) * 2;
+            using var tooth = Shapes.Triangle(x - 5, cordY, x + 5, cordY, x, cordY + 15);
+            Ink.Flat(c, tooth, Bone, 2.2f);
+        }
+    }
+
     private static void Horns(SKCanvas c, Anatomy a, int level, float o)
     {
-        float len = 24 + level * 2f;
+        float len = 32 + level * 1.5f;
         for (int side = -1; side <= 1; side += 2)
         {
             // rooted on the sides of the head, curving outwards and up
@@ -51,9 +102,10 @@ public static class BossOrnaments
         }
     }
 
-    /// <summary>A steel plate over the creature's back, kept below its face.</summary>
+    /// <summary>A plate in the rank's metal over the creature's back, kept below its face, with the level's jewel.</summary>
     private static void Armour(SKCanvas c, Anatomy a, int level, float o)
     {
+        var (metal, edge, _) = Ranks[Rank(level)];
         float top = Math.Max(a.FaceBottom + 6, a.Body.Y - a.BodyRy * 0.45f);
         float bottom = a.Body.Y + a.BodyRy * 0.82f;
         float rx = a.BodyRx * 0.74f, cy = (top + bottom) / 2, ry = (bottom - top) / 2;
@@ -61,10 +113,10 @@ public static class BossOrnaments
         if (level >= 7)
         {
             using var rim = Shapes.Oval(a.Body.X, cy, rx + 6, ry + 6);
-            Ink.Flat(c, rim, Palette.StoneDeep, o * 0.8f);
+            Ink.Flat(c, rim, edge, o * 0.8f);
         }
-        Ink.Body(c, plate, Steel, o * 0.8f, 0.45f);
-        Ink.Line(c, a.Body.X, cy - ry + 6, a.Body.X, cy + ry - 6, Palette.StoneDeep, 3.5f);
+        Ink.Body(c, plate, metal, o * 0.8f, 0.45f);
+        Ink.Line(c, a.Body.X, cy - ry + 6, a.Body.X, cy + ry - 6, edge, 3.5f);
         int rivets = level >= 12 ? 3 : 2;
         for (int i = 0; i < rivets; i++)
         {
@@ -80,10 +132,29 @@ public static class BossOrnaments
             }
             else
             {
-                Ink.Circle(c, a.Body.X - x, y, 3.4f, Palette.StoneDeep, 0);
-                Ink.Circle(c, a.Body.X + x, y, 3.4f, Palette.StoneDeep, 0);
+                Ink.Circle(c, a.Body.X - x, y, 3.4f, edge, 0);
+                Ink.Circle(c, a.Body.X + x, y, 3.4f, edge, 0);
             }
         }
+        Jewel(c, a.Body.X, cy, level, o);
+    }
+
+    /// <summary>
+    /// The plate's jewel: its colour steps through four and its cut through round, diamond and star, so no two
+    /// armoured levels share one.
+    /// </summary>
+    private static void Jewel(SKCanvas c, float x, float y, int level, float o)
+    {
+        int index = level - 4;
+        var colour = JewelColours[index % JewelColours.Length];
+        float size = 9 + Rank(level) * 1.5f;
+        using var gem = (index / JewelColours.Length) switch
+        {
+            0 => Shapes.Circle(x, y, size),
+            1 => Shapes.Star(x, y, 4, size * 1.25f, size * 0.7f, rotationDeg: -90),
+            _ => Shapes.Star(x, y, 5, size * 1.3f, size * 0.6f),
+        };
+        Ink.Body(c, gem, colour, o * 0.7f, 0.6f);
     }
 
     private static void SpikeCollar(SKCanvas c, Anatomy a, int level, float o)
