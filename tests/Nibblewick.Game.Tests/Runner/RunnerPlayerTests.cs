@@ -180,4 +180,32 @@ public sealed class RunnerPlayerTests
         r.RunSeconds(0.5f);
         Assert.True(Vector3.Distance(stopped, r.PlayerPose.Position) < 0.05f);
     }
+
+    [Fact]
+    public void Pressing_the_coin_icon_picks_the_coin_gun_and_its_release_without_a_handler_is_logged()
+    {
+        using var r = RunnerHost.Open();
+        Assert.Equal(BalanceSystem.SUPER_WEAPON, r.Player.currentWeaponId);
+        r.Host.Tap(RunnerNamesEnum.COIN_ICON);
+        Assert.Equal(BalanceSystem.MAIN_WEAPON, r.Player.currentWeaponId);
+        Assert.Contains(r.Host.Log, l => l.Contains("Method with name: OnPointerUpCoinIcon doesn't exist"));
+        r.Host.Press(Key.Digit2);
+        Assert.Equal(BalanceSystem.SUPER_WEAPON, r.Player.currentWeaponId);
+    }
+
+    [Fact]
+    public void Before_the_start_the_number_keys_do_nothing_and_the_control_hint_stays_until_the_run_begins()
+    {
+        using var r = RunnerHost.Open(start: false);
+        r.Host.Press(Key.Digit1);
+        Assert.Equal(BalanceSystem.SUPER_WEAPON, r.Player.currentWeaponId);
+        Assert.True(r.Host.Find(RunnerNamesEnum.KEY_ICON).ActiveInHierarchy);
+        Assert.False(r.Host.Find(RunnerNamesEnum.TOUCH_ICON).ActiveInHierarchy);
+        Assert.False(r.Host.Find(RunnerNamesEnum.TOUCH_SCREEN_PANEL).ActiveInHierarchy);
+        r.Host.Tap(ObjectNamesEnum.START_BUTTON);
+        Assert.False(r.Host.Find(RunnerNamesEnum.KEY_ICON).ActiveInHierarchy);
+        Assert.True(r.Host.Find(RunnerNamesEnum.TOUCH_SCREEN_PANEL).ActiveInHierarchy);
+        r.Host.Press(Key.Digit1);
+        Assert.Equal(BalanceSystem.MAIN_WEAPON, r.Player.currentWeaponId);
+    }
 }
