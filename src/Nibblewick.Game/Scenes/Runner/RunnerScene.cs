@@ -98,22 +98,12 @@ public static partial class RunnerScene
         camera.AddComponent<ThirdPersonCameraView>(v => v.target = player);
         camera.AddComponent<EnemySpawner>(s =>
         {
-            s.objectPrefabCollection = RunnerTemplates.Grubbits();
-            s.spawnRadius = 70f;
-            s.minSpawnDistance = 7f;
-            s.minPlayerDistance = 18f;
-            s.minSpawnCount = 3;
-            s.maxSpawnCount = 7;
+            Ring(s, RunnerTemplates.Grubbits(), radius: 70f, apart: 7f, fromPlayer: 18f, attempts: (3, 7));
             s.maxEnemyCount = 10;
         });
         camera.AddComponent<WaterSpawner>(s =>
         {
-            s.objectPrefabCollection = RunnerTemplates.Water();
-            s.spawnRadius = 120f;
-            s.minSpawnDistance = 40f;
-            s.minPlayerDistance = 30f;
-            s.minSpawnCount = 1;
-            s.maxSpawnCount = 3;
+            Ring(s, RunnerTemplates.Water(), radius: 120f, apart: 40f, fromPlayer: 30f, attempts: (1, 3));
             s.behindCameraOffset = -25f;
         });
     }
@@ -122,31 +112,23 @@ public static partial class RunnerScene
     {
         var spawners = new GameObject("Spawners");
         spawners.AddComponent<DecorationSpawner>(s =>
-        {
-            s.objectPrefabCollection = RunnerTemplates.Decorations();
-            s.spawnRadius = 125f;
-            s.minSpawnDistance = 8f;
-            s.minSpawnCount = 55;
-            s.maxSpawnCount = 75;
-        });
+            Ring(s, RunnerTemplates.Decorations(), radius: 125f, apart: 8f, fromPlayer: s.minPlayerDistance, attempts: (55, 75)));
         spawners.AddComponent<SmallDecorationSpawner>(s =>
         {
-            s.objectPrefabCollection = RunnerTemplates.SmallDecorations();
-            s.spawnRadius = 55f;
-            s.minSpawnDistance = 2.5f;
-            s.minPlayerDistance = 12f;
+            Ring(s, RunnerTemplates.SmallDecorations(), radius: 55f, apart: 2.5f, fromPlayer: 12f, attempts: (40, 60));
             s.spawnActivationDistance = 5f;
-            s.minSpawnCount = 40;
-            s.maxSpawnCount = 60;
         });
         spawners.AddComponent<LootSpawner>(s =>
-        {
-            s.objectPrefabCollection = RunnerTemplates.Loot();
-            s.spawnRadius = 90f;
-            s.minSpawnDistance = 15f;
-            s.minPlayerDistance = 30f;
-            s.minSpawnCount = 2;
-            s.maxSpawnCount = 5;
-        });
+            Ring(s, RunnerTemplates.Loot(), radius: 90f, apart: 15f, fromPlayer: 30f, attempts: (2, 5)));
+    }
+
+    /// <summary>The values a spawner is given in this scene: its templates, the ring, the spacing and the attempts per pass.</summary>
+    private static void Ring(BaseSpawner spawner, List<Prefab> templates, float radius, float apart, float fromPlayer, (int Min, int Max) attempts)
+    {
+        spawner.objectPrefabCollection = templates;
+        spawner.spawnRadius = radius;
+        spawner.minSpawnDistance = apart;
+        spawner.minPlayerDistance = fromPlayer;
+        (spawner.minSpawnCount, spawner.maxSpawnCount) = attempts;
     }
 }
