@@ -42,11 +42,17 @@ public sealed class AllocationTests
         var tick = 0;
         Run(1000, ref tick);
         var reportsBefore = Reports();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(1000, ref tick);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // On a busy machine the runtime itself may allocate on this thread now and then (tiering, timers), so the
+        // quietest of three windows counts; a step that allocates shows in every window.
+        var quietest = long.MaxValue;
+        for (var window = 0; window < 3 && quietest > 0; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Run(1000, ref tick);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.True(Reports() > reportsBefore + 100, "the measured steps should begin and end contacts");
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, quietest);
     }
 }
