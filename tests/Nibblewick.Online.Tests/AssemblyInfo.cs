@@ -1,0 +1,2 @@
+// The game's services are process-wide: these tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
