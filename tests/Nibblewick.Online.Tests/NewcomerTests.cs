@@ -4,7 +4,7 @@ using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
 using Nibblewick.Scripts;
 using Nibblewick.Systems.Debug;
-using Nibblewick.Systems.Http;
+using Nibblewick.Systems.Marketing;
 using Nibblewick.Systems.Save;
 using Nibblewick.Systems.Scene;
 using Nibblewick.Systems.Stats;
@@ -54,7 +54,7 @@ public sealed class NewcomerTests : IDisposable
     }
 
     [Fact]
-    public void Signed_up_in_the_account_screen_a_lost_level_is_reported_and_the_stored_account_reads_the_board()
+    public void Signed_up_in_the_account_screen_a_lost_level_puts_the_player_on_the_board()
     {
         rig.Host.Start(ScenesEnum.AUTH_SCENE);
         SignUp("Ann Newcomer", "ann@example.org", "correct horse");
@@ -71,11 +71,11 @@ public sealed class NewcomerTests : IDisposable
 
         Assert.Contains((ApiEndPoints.STAT_API_URL, 200), rig.Proxy.Answers);
         Assert.Contains((ApiEndPoints.ERROR_LOGS_API_URL, 200), rig.Proxy.Answers);
-        var board = rig.Send(h => HttpSystem.GetRequest(new JsonMap
-        {
-            { "email", SaveSystem.Instance.LoadData(SaveSystem.PLAYER_EMAIL_KEY, "") },
-            { "password", SaveSystem.Instance.LoadCryptData(SaveSystem.PLAYER_PASSWORD_KEY, "") },
-        }, ApiEndPoints.GET_LEADERS_API_URL, h)).Single();
-        Assert.Equal(200, board.responseCode);
+        Assert.Contains((ApiEndPoints.SHARE_LEADER_API_URL, 200), rig.Proxy.Answers);
+
+        rig.Host.RunUntil(() => MarketingManager.Instance!.GetDisplayContaner() == LeadersManager.CONTAINER_NAME, 6f, "the board after the loss");
+        rig.Host.RunUntilRequestsDone();
+        var board = rig.Host.Find("LeadersTableRowProto").GetComponentInChildren<Label>()!.Text;
+        Assert.Contains("Ann Newcomer", board);
     }
 }
