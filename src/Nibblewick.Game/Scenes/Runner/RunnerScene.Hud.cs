@@ -96,9 +96,9 @@ public static partial class RunnerScene
     private static GameObject Stick(Transform root, out Joystick joystick)
     {
         var overlay = UiBuilder.Stretched(RunnerNamesEnum.MOBILE_HANDLER_ROOT, root);
-        var stickBase = UiBuilder.Image(RunnerNamesEnum.JOYSTICK, overlay.Transform, SceneKit.Sprite("ui/panel_dark"), BottomLeft,
-            new Vector2(230, 260), new Vector2(320, 320), new Color(1, 1, 1, 0.55f));
-        stickBase.BorderScale = 1.4f;
+        // The round knob picture, large and faint, is the stick's base; the knob itself covers its centre.
+        var stickBase = UiBuilder.Image(RunnerNamesEnum.JOYSTICK, overlay.Transform, SceneKit.Sprite("ui/slider_knob"), BottomLeft,
+            new Vector2(230, 260), new Vector2(330, 330), new Color(1, 1, 1, 0.45f));
         var knob = UiBuilder.Image("Knob", stickBase.Transform, SceneKit.Sprite("ui/slider_knob"), ShellKit.Center, Vector2.Zero,
             new Vector2(150, 150));
         knob.RaycastTarget = false;
