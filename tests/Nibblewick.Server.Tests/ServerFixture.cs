@@ -23,17 +23,21 @@ public class ServerFixture : IAsyncLifetime
 
     public string Url => Server.Url;
 
+    /// <summary>The PostgreSQL connection string of this fixture's database; null on SQLite.</summary>
+    public string? ConnectionString { get; private set; }
+
     public static bool OnPostgres => !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(POSTGRES_VARIABLE));
 
     protected virtual ServerOptions Adjust(ServerOptions options) => options;
 
     public async Task InitializeAsync()
     {
+        Directory.CreateDirectory(DataDir);
         var options = new ServerOptions
         {
             DataDir = DataDir,
             Clock = Clock,
-            PostgresConnectionString = await CreatePostgresDatabaseAsync(),
+            PostgresConnectionString = ConnectionString = await CreatePostgresDatabaseAsync(),
             RequestsPerMinute = 100_000,
             UnsignedRequestsPerMinute = 100_000,
         };

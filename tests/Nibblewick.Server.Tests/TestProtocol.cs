@@ -22,6 +22,10 @@ public sealed class TestProtocol(string settingsPath, TimeProvider clock)
     public string Sign(string text) =>
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text + Secrets.SigningSuffix)));
 
+    /// <summary>The signature over raw body bytes, for bodies that are not valid UTF-8.</summary>
+    public string SignBytes(byte[] body) =>
+        Convert.ToHexStringLower(SHA256.HashData([.. body, .. Encoding.UTF8.GetBytes(Secrets.SigningSuffix)]));
+
     /// <summary>The game's writer: "key": value pairs joined by ", ", integers bare, everything else as cleaned quoted text.</summary>
     public static string Write(IEnumerable<(string Key, object? Value)> members)
     {

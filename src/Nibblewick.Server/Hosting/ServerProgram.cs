@@ -58,6 +58,7 @@ public static class ServerProgram
     /// <summary>Writes the address under a temporary name and renames it, so a reader never sees half of it.</summary>
     private static async Task WriteReadyFileAsync(string path, string url)
     {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var partial = path + ".partial";
         await File.WriteAllTextAsync(partial, url + "\n");
         File.Move(partial, path, overwrite: true);

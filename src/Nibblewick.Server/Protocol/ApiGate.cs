@@ -13,6 +13,8 @@ namespace Nibblewick.Server.Protocol;
 public sealed class ApiGate(RequestDelegate next, RequestSignature signature, TokenEnvelope envelope, TokenGuard tokenGuard)
 {
     public const int MAX_DEPTH = 8;
+    public const int MAX_QUERY_CHARS = 4096;
+    public const int MAX_INSTALLATION_ID = 64;
 
     private static readonly JsonDocumentOptions BodyOptions = new() { MaxDepth = MAX_DEPTH, AllowDuplicateProperties = false };
 
@@ -37,8 +39,8 @@ public sealed class ApiGate(RequestDelegate next, RequestSignature signature, To
     private Outcome AdmitQuery(HttpContext context, ApiEndpoint endpoint)
     {
         var pairs = QueryPairs.Parse(context.Request.QueryString.Value);
-        if (pairs.Count > 64 || context.Request.QueryString.Value?.Length > endpoint.MaxBodyBytes)
-            return ApiAnswers.TooLarge();
+        if (pairs.Count > 64 || context.Request.QueryString.Value?.Length > MAX_QUERY_CHARS)
+            return JsonAnswer.Message(StatusCodes.Status414UriTooLong, "The request's query is too long.");
         var members = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var (name, value) in pairs)
         {
@@ -56,7 +58,8 @@ public sealed class ApiGate(RequestDelegate next, RequestSignature signature, To
         }
         if (CheckToken(envelopeText, token, endpoint) is { } refusal)
             return refusal;
-        return ApiRequest.FromQuery(members, token);
+        var request = ApiRequest.FromQuery(members, token);
+        return HasInstallationId(request) ? request : BadInstallationId();
     }
 
     private async Task<Outcome> AdmitBodyAsync(HttpContext context, ApiEndpoint endpoint)
@@ -69,9 +72,11 @@ public sealed class ApiGate(RequestDelegate next, RequestSignature signature, To
         JsonDocument document;
         try
         {
+            if (!System.Text.Unicode.Utf8.IsValid(body))
+                throw new JsonException("not UTF-8");
             document = JsonDocument.Parse(body, BodyOptions);
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             return ApiAnswers.BadRequest("The request body is not valid JSON in UTF-8.");
         }
@@ -79,7 +84,7 @@ public sealed class ApiGate(RequestDelegate next, RequestSignature signature, To
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
             return ApiAnswers.BadRequest("The request body must be a JSON object.");
-        if (!HasCleanTexts(root))
+        if (!HasCleanTextsAnywhere(root))
             return ApiAnswers.BadRequest("A member holds a character that is not allowed.");
         string? envelopeText = null;
         if (root.TryGetProperty(CommonMembers.AUTH_TOKEN, out var tokenMember))
@@ -91,7 +96,8 @@ public sealed class ApiGate(RequestDelegate next, RequestSignature signature, To
         var token = envelopeText is null ? null : OpenToken(envelopeText);
         if (CheckToken(envelopeText, token, endpoint) is { } refusal)
             return refusal;
-        return ApiRequest.FromBody(root, token);
+        var request = ApiRequest.FromBody(root, token);
+        return HasInstallationId(request) ? request : BadInstallationId();
     }
 
     private JsonAnswer? CheckToken(string? envelopeText, CredentialToken? token, ApiEndpoint endpoint)
@@ -100,6 +106,16 @@ public sealed class ApiGate(RequestDelegate next, RequestSignature signature, To
             return endpoint.RequiresToken ? ApiAnswers.Unauthorized() : null;
         return token is null || !tokenGuard.Admit(envelopeText, token) ? ApiAnswers.Unauthorized() : null;
     }
+
+    /// <summary>The installation id the game makes: letters and digits (a dash or underscore allowed), at most 64.</summary>
+    private static bool HasInstallationId(ApiRequest request)
+    {
+        var ui = request.Ui;
+        return ui.Length is > 0 and <= MAX_INSTALLATION_ID && ui.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
+    }
+
+    private static JsonAnswer BadInstallationId() =>
+        ApiAnswers.BadRequest("The installation id \"ui\" is missing or malformed.");
 
     private CredentialToken? OpenToken(string envelopeText) =>
         envelope.Open(envelopeText) is { } plain ? CredentialToken.Parse(plain) : null;
@@ -133,6 +149,18 @@ public sealed class ApiGate(RequestDelegate next, RequestSignature signature, To
         return buffer.WrittenSpan.ToArray();
     }
 
+    private static bool HasCleanTextsAnywhere(JsonElement root)
+    {
+        try
+        {
+            return HasCleanTexts(root);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
     private static bool HasCleanTexts(JsonElement element)
     {
         switch (element.ValueKind)
@@ -148,8 +176,7 @@ public sealed class ApiGate(RequestDelegate next, RequestSignature signature, To
                         return false;
                 return true;
             case JsonValueKind.String:
-                try { return IsCleanText(element.GetString()!); }
-                catch (InvalidOperationException) { return false; }
+                return IsCleanText(element.GetString()!);
             default:
                 return true;
         }

@@ -23,7 +23,7 @@ public sealed record ShareRecord(string Name, string Email, long GameId, long Sc
                 return null;
             return new ShareRecord(playerName, email, gid, score, level, sid, ts);
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             return null;
         }
