@@ -15,6 +15,7 @@ public sealed class Generator(string assetsDir, string reviewDir)
         new PointerPainter(),
         new PanelPainter(),
         new IconPainter(),
+        new BonusIconPainter(),
         new GrubbitPainter(),
         new BossPainter(),
         new TrapPainter(),

@@ -31,7 +31,7 @@ public sealed partial class ReferralController : Behaviour
     public Color successColor = new(0f, 0f, 0f, 1f);
     public BonusTableView? bonusTableView;
 
-    private readonly List<(Button Button, Action Handler)> handlers = new();
+    private readonly ClickBindings clicks = new();
 
     private static SaveSystem Save => SaveSystem.Instance;
 
@@ -56,23 +56,15 @@ public sealed partial class ReferralController : Behaviour
         referrals.bonusTableView?.FillBonusTableFromSaveSystem();
     }
 
-    private Button? Bind(string name, Action handler)
+    private Button? Bind(string name, Action handler) => clicks.Add(name, () =>
     {
-        if (GameObject.Find(name)?.GetComponent<Button>() is not { } button) return null;
-        Action withClick = () =>
-        {
-            AudioSystem.Instance.PlaySFX(AudioClipsEnum.CLICK_SFX);
-            handler();
-        };
-        button.OnClick.AddListener(withClick);
-        handlers.Add((button, withClick));
-        return button;
-    }
+        AudioSystem.Instance.PlaySFX(AudioClipsEnum.CLICK_SFX);
+        handler();
+    });
 
     protected override void OnDestroy()
     {
-        foreach (var (button, handler) in handlers) button.OnClick.RemoveListener(handler);
-        handlers.Clear();
+        clicks.RemoveAll();
     }
 
     public void FillLabelsAndInputsFromSaveSystem()

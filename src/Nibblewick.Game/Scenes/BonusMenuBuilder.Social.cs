@@ -38,7 +38,7 @@ public static partial class BonusMenuBuilder
         CodeField("SaveReferrerInputField", panel, "enter the code", new Vector2(-90, 135 + top), 400);
         ShellKit.Button("SaveReferrerButton", panel, "Send", ShellKit.Center, new Vector2(215, 135 + top), new Vector2(180, 110), fontSize: 48f);
         Message(panel, "SaveReferrerMessage", new Vector2(0, 50 + top));
-        Section(panel, "Friend bonuses", new Vector2(-60, -30 + top));
+        Section(panel, "Friend bonuses", new Vector2(-70, -30 + top), 440);
         ShellKit.Button("FriendBonusRefreshButton", panel, "Refresh", ShellKit.Center, new Vector2(230, -30 + top), new Vector2(170, 80),
             secondary: true, fontSize: 36f);
         var list = UiBuilder.Element("ReferrerTableWithMessageContainer", panel, ShellKit.Center, new Vector2(0, -250 + top),
@@ -73,8 +73,8 @@ public static partial class BonusMenuBuilder
         go.AddComponent<BonusManager>();
     }
 
-    private static void Section(Transform panel, string text, Vector2 position) =>
-        UiBuilder.Label(text.Replace(" ", "") + "Caption", panel, text, ShellKit.Center, position, new Vector2(560, 60), 42f, Palette.Ink,
+    private static void Section(Transform panel, string text, Vector2 position, float width = 560) =>
+        UiBuilder.Label(text.Replace(" ", "") + "Caption", panel, text, ShellKit.Center, position, new Vector2(width, 60), 42f, Palette.Ink,
             FontFace.Title).Alignment = TextAlignment.Left;
 
     private static void Message(Transform parent, string name, Vector2 position) =>
@@ -97,8 +97,11 @@ public static partial class BonusMenuBuilder
         var entry = UiBuilder.Image("SocialEntry_" + network.Name, panel, SceneKit.Sprite("ui/panel_dark"), ShellKit.Center, position,
             new Vector2(620, 180));
         entry.BorderScale = 0.5f;
-        var caption = UiBuilder.Label("Name", entry.Transform, network.Caption, new Vector2(0, 0.5f), new Vector2(170, 0),
-            new Vector2(300, 80), 44f, Palette.Cream, FontFace.Title);
+        var caption = UiBuilder.Label("Name", entry.Transform, network.Caption, new Vector2(0, 0.5f), new Vector2(255, 0),
+            new Vector2(250, 80), 44f, Palette.Cream, FontFace.Title);
+        caption.AutoSize = true;
+        caption.MinSize = 28f;
+        caption.MaxSize = 44f;
         caption.Alignment = TextAlignment.Left;
         var coin = UiBuilder.Element("Coin", entry.Transform, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(100, 130));
         Icon(coin.Transform, "ui/icon_coin", new Vector2(0, 14), 76);
@@ -120,7 +123,7 @@ public static partial class BonusMenuBuilder
         Caption(panel, "", new Vector2(0, 490), new Vector2(620, 80), 48f, Palette.Danger, FontFace.Title, "LeaderDescription");
         var table = ScrollTable(panel, new Vector2(0, 30), new Vector2(620, 820), new Vector2(600, 1400), 1);
         var board = UiBuilder.Element("LeadersTableRowProto", table, ShellKit.Top, Vector2.Zero, new Vector2(600, 1400));
-        var text = UiBuilder.Label("Text", board.Transform, "", ShellKit.Center, Vector2.Zero, new Vector2(580, 1380), 38f, Palette.Ink);
+        var text = UiBuilder.Label("Text", board.Transform, "", ShellKit.Center, Vector2.Zero, new Vector2(580, 1380), 46f, Palette.Ink);
         text.Alignment = TextAlignment.TopLeft;
         ShellKit.Button(LeadersManager.REFRESH_BUTTON, panel, "Refresh", ShellKit.Center, new Vector2(-210, -470), new Vector2(200, 100),
             secondary: true, fontSize: 38f);

@@ -26,14 +26,14 @@ public static partial class BonusMenuBuilder
 
     private static readonly (string Name, string Caption, string Icon, bool InUse)[] MenuButtons =
     [
-        ("DayByDayButton", "Daily", "ui/icon_coin", MarketingConfigEnum.IS_USE_DAYLY_BONUS),
+        ("DayByDayButton", "Daily", "ui/icon_calendar", MarketingConfigEnum.IS_USE_DAYLY_BONUS),
         ("LevelsPassButton", "Levels", "ui/icon_level", MarketingConfigEnum.IS_USE_LEVELS_PASS),
-        ("ExchangeContainerButton", "Exchange", "ui/icon_crystal", MarketingConfigEnum.IS_USE_ECHANGE),
-        ("TripsButton", "Trips", "ui/icon_star", MarketingConfigEnum.IS_USE_TRIPS),
-        ("ReferralBonusButton", "Friends", "ui/icon_health", MarketingConfigEnum.IS_USE_REFERRAL),
-        ("SubscribeBonusButton", "Follow", "ui/icon_info", MarketingConfigEnum.IS_USE_SUBSCRIBE),
-        ("LeadersButton", "Leaders", "ui/icon_star", MarketingConfigEnum.IS_USE_LEADERS),
-        ("InventoryButton", "Items", "ui/icon_trap", MarketingConfigEnum.IS_USE_INVENTORY),
+        ("ExchangeContainerButton", "Exchange", "ui/icon_exchange", MarketingConfigEnum.IS_USE_ECHANGE),
+        ("TripsButton", "Trips", "ui/icon_map", MarketingConfigEnum.IS_USE_TRIPS),
+        ("ReferralBonusButton", "Friends", "ui/icon_friends", MarketingConfigEnum.IS_USE_REFERRAL),
+        ("SubscribeBonusButton", "Follow", "ui/icon_megaphone", MarketingConfigEnum.IS_USE_SUBSCRIBE),
+        ("LeadersButton", "Leaders", "ui/icon_trophy", MarketingConfigEnum.IS_USE_LEADERS),
+        ("InventoryButton", "Items", "ui/icon_sack", MarketingConfigEnum.IS_USE_INVENTORY),
     ];
 
     /// <summary>Adds the menu, its containers and their managers to the play screen being built.</summary>
@@ -80,7 +80,7 @@ public static partial class BonusMenuBuilder
         var button = UiBuilder.Button(MarketingManager.BONUS_DISPLAY_BUTTON_NAME, root, SceneKit.Sprite("ui/button"), null,
             new Vector2(0, 1), new Vector2(100, -330), new Vector2(150, 150), pressed: SceneKit.Sprite("ui/button_pressed"));
         button.GetComponent<Image>()!.BorderScale = 0.55f;
-        Icon(button.Transform, "ui/icon_star", new Vector2(0, 8), 96);
+        Icon(button.Transform, "ui/icon_gift", new Vector2(0, 8), 96);
         Caption(button.Transform, "Bonus", new Vector2(0, -52), new Vector2(150, 44), 30f, Palette.Ink);
         button.GameObject.AddComponent<PulsateGameObjectView>(p => p.amplitude = 0.03f);
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Nibblewick.Config;
+using Nibblewick.Controllers;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
 using Nibblewick.Scripts;
@@ -52,7 +53,7 @@ public sealed class AdventureManager : Behaviour
     public Color unSelectedColor = new(1f, 1f, 1f, 1f);
     public Color selectedColor = new(0.55f, 0.55f, 0.55f, 1f);
 
-    private readonly List<(Button Button, Action Handler)> handlers = new();
+    private readonly ClickBindings clicks = new();
 
     private static ProgressSystem Progress => ProgressSystem.Instance;
 
@@ -80,11 +81,7 @@ public sealed class AdventureManager : Behaviour
         if (hideAdventureButton is not null) Bind(hideAdventureButton, () => HideAdventuresMenuContainer(false));
     }
 
-    private void Bind(Button button, Action handler)
-    {
-        button.OnClick.AddListener(handler);
-        handlers.Add((button, handler));
-    }
+    private void Bind(Button button, Action handler) => clicks.Add(button, handler);
 
     public void CalcAndDisplayCurrentAdventureCountAndTime()
     {
@@ -249,8 +246,7 @@ public sealed class AdventureManager : Behaviour
 
     protected override void OnDestroy()
     {
-        foreach (var (button, handler) in handlers) button.OnClick.RemoveListener(handler);
-        handlers.Clear();
+        clicks.RemoveAll();
         if (dailyBonusContainerUISlider is not null && dailyBonusContainerUISlider.OnEnablePromise == DisplayChosenAdventuresTableAndCheckpointsOnTerrain)
             dailyBonusContainerUISlider.OnEnablePromise = null;
         if (!isEnabledFollowTripPlan) return;

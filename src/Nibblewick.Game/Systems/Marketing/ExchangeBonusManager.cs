@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Nibblewick.Config;
+using Nibblewick.Controllers;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
 using Nibblewick.Systems.Audio;
@@ -28,7 +29,7 @@ public sealed class ExchangeBonusManager : Behaviour
     public sealed record Exchange(Label description, Image image, Button takeButton);
 
     public readonly Dictionary<string, Exchange> exchangeActions = new();
-    private readonly List<(Button Button, Action Handler)> handlers = new();
+    private readonly ClickBindings clicks = new();
 
     protected override void Awake()
     {
@@ -90,9 +91,7 @@ public sealed class ExchangeBonusManager : Behaviour
             return false;
         }
         var code = card.Name;
-        Action handler = () => OnExchange(code);
-        button.OnClick.AddListener(handler);
-        handlers.Add((button, handler));
+        clicks.Add(button, () => OnExchange(code));
         exchangeActions[code] = new Exchange(description, icon, button);
         return true;
     }
@@ -221,8 +220,7 @@ public sealed class ExchangeBonusManager : Behaviour
 
     protected override void OnDestroy()
     {
-        foreach (var (button, handler) in handlers) button.OnClick.RemoveListener(handler);
-        handlers.Clear();
+        clicks.RemoveAll();
         exchangeActions.Clear();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nibblewick.Config;
+using Nibblewick.Controllers;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
 using Nibblewick.Scripts;
@@ -50,7 +51,7 @@ public sealed partial class LeadersManager : Behaviour
     /// <summary>Set by the bonus menu just before it opens the board alone after a game.</summary>
     public bool isShownAlone;
 
-    private readonly List<(Button Button, Action Handler)> handlers = new();
+    private readonly ClickBindings clicks = new();
 
     protected override void Awake()
     {
@@ -75,13 +76,7 @@ public sealed partial class LeadersManager : Behaviour
         GameplayServices.SendHiddenShareResult = SendHiddenShareResult;
     }
 
-    private Button? Bind(string name, Action handler)
-    {
-        if (GameObject.Find(name)?.GetComponent<Button>() is not { } button) return null;
-        button.OnClick.AddListener(handler);
-        handlers.Add((button, handler));
-        return button;
-    }
+    private Button? Bind(string name, Action handler) => clicks.Add(name, handler);
 
     private void Place(UISlideEffectView slide)
     {
@@ -172,8 +167,7 @@ public sealed partial class LeadersManager : Behaviour
 
     protected override void OnDestroy()
     {
-        foreach (var (button, handler) in handlers) button.OnClick.RemoveListener(handler);
-        handlers.Clear();
+        clicks.RemoveAll();
         if (GameplayServices.SendHiddenShareResult == SendHiddenShareResult) GameplayServices.SendHiddenShareResult = null;
     }
 }

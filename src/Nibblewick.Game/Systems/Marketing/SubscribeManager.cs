@@ -1,4 +1,5 @@
 using Nibblewick.Config;
+using Nibblewick.Controllers;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
 using Nibblewick.Systems.Audio;
@@ -33,7 +34,7 @@ public sealed class SubscribeManager : Behaviour
     public Label? subscribeDescriptionTMPro;
     public List<SocialMedia> socialMedias = new();
 
-    private readonly List<(Button Button, Action Handler)> handlers = new();
+    private readonly ClickBindings clicks = new();
 
     protected override void Awake()
     {
@@ -57,9 +58,7 @@ public sealed class SubscribeManager : Behaviour
                 continue;
             }
             if (entry.subscribeButton is not { } button) continue;
-            Action handler = () => OpenSocialMedia(entry);
-            button.OnClick.AddListener(handler);
-            handlers.Add((button, handler));
+            clicks.Add(button, () => OpenSocialMedia(entry));
         }
     }
 
@@ -128,7 +127,6 @@ public sealed class SubscribeManager : Behaviour
 
     protected override void OnDestroy()
     {
-        foreach (var (button, handler) in handlers) button.OnClick.RemoveListener(handler);
-        handlers.Clear();
+        clicks.RemoveAll();
     }
 }
