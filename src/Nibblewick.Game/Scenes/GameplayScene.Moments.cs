@@ -31,7 +31,7 @@ public static partial class GameplayScene
         body.AutoSize = true;
         body.MinSize = 34f;
         body.MaxSize = 56f;
-        var confetti = Confetti(veil.Transform);
+        var confetti = Confetti(canvas.Transform);
         canvas.GameObject.AddComponent<MomentBannerView>(v =>
         {
             v.confetti = confetti;
@@ -42,19 +42,17 @@ public static partial class GameplayScene
         });
     }
 
-    /// <summary>Pieces of confetti over the panel, hidden until a celebration throws them.</summary>
-    private static List<RectTransform> Confetti(Transform parent)
+    /// <summary>Pieces of confetti bursting up from the bottom of the screen, hidden until a celebration throws them.</summary>
+    private static ConfettiView Confetti(Transform parent)
     {
-        var pieces = new List<RectTransform>();
+        var burst = UiBuilder.Element("MomentConfetti", parent, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1000, 10));
         for (var i = 0; i < CONFETTI_PIECES; i++)
         {
             var size = 36f + i % 3 * 10f;
-            var piece = UiBuilder.Image("Confetti", parent, SceneKit.Sprite(ConfettiPieces[i % ConfettiPieces.Length]), Middle, Vector2.Zero,
+            var piece = UiBuilder.Image("Piece", burst.Transform, SceneKit.Sprite(ConfettiPieces[i % ConfettiPieces.Length]), Middle, Vector2.Zero,
                 new Vector2(size, size));
             piece.RaycastTarget = false;
-            piece.GameObject.SetActive(false);
-            pieces.Add(piece.GetComponent<RectTransform>()!);
         }
-        return pieces;
+        return burst.GameObject.AddComponent<ConfettiView>();
     }
 }

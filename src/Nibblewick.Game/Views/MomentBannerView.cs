@@ -13,7 +13,6 @@ public sealed class MomentBannerView : Behaviour
 {
     private const float FADE_SECONDS = 0.3f;
     private const float POP_SCALE = 0.6f;
-    private const float CONFETTI_GRAVITY = -1400f;
 
     private static MomentBannerView? instance;
 
@@ -22,11 +21,10 @@ public sealed class MomentBannerView : Behaviour
     public Label? title;
     public Label? body;
     public Transform? panel;
-    /// <summary>The pieces thrown up over the panel when a moment is celebrated.</summary>
-    public List<RectTransform> confetti = new();
+    /// <summary>The burst thrown up over the panel when a moment is celebrated.</summary>
+    public ConfettiView? confetti;
 
     private readonly List<(Graphic Graphic, float Alpha)> graphics = new();
-    private readonly List<(Vector2 Velocity, float Spin)> confettiMotion = new();
     private float shownFor;
     private float holdSeconds;
 
@@ -62,32 +60,9 @@ public sealed class MomentBannerView : Behaviour
         shownFor = 0f;
         holdSeconds = seconds;
         content.SetActive(true);
-        ThrowConfetti(celebrate);
+        if (celebrate) confetti?.Play();
+        else confetti?.Stop();
         Animate();
-    }
-
-    private void ThrowConfetti(bool celebrate)
-    {
-        confettiMotion.Clear();
-        foreach (var piece in confetti)
-        {
-            piece.GameObject.SetActive(celebrate);
-            piece.AnchoredPosition = new Vector2(World.Random.Range(-300f, 300f), World.Random.Range(150f, 300f));
-            confettiMotion.Add((new Vector2(World.Random.Range(-700f, 700f), World.Random.Range(700f, 1500f)), World.Random.Range(4f, 12f)));
-        }
-    }
-
-    private void MoveConfetti(float dt)
-    {
-        for (var i = 0; i < confetti.Count; i++)
-        {
-            var (velocity, spin) = confettiMotion[i];
-            velocity.Y += CONFETTI_GRAVITY * dt;
-            velocity.X *= 1f - 0.8f * dt;
-            confettiMotion[i] = (velocity, spin);
-            confetti[i].AnchoredPosition += velocity * dt;
-            confetti[i].Transform.LocalScale = new Vector2(MathF.Cos(shownFor * spin), 1f);
-        }
     }
 
     public void Hide() => content?.SetActive(false);
@@ -95,14 +70,12 @@ public sealed class MomentBannerView : Behaviour
     protected override void Update()
     {
         if (!IsShowing) return;
-        var dt = World.Time.UnscaledDeltaTime;
-        shownFor += dt;
+        shownFor += World.Time.UnscaledDeltaTime;
         if (shownFor >= holdSeconds)
         {
             Hide();
             return;
         }
-        if (confettiMotion.Count == confetti.Count) MoveConfetti(dt);
         Animate();
     }
 
