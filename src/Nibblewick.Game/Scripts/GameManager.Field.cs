@@ -2,7 +2,9 @@ using System.Numerics;
 using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.Rendering;
+using Nibblewick.Engine.UI;
 using Nibblewick.Systems.Debug;
+using Nibblewick.Systems.Marketing;
 
 namespace Nibblewick.Scripts;
 
@@ -23,8 +25,21 @@ public sealed partial class GameManager
     /// <summary>Places one trap at a random point of the middle of the field, below the heads-up display and apart from the others.</summary>
     public GameObject TrapSpawn(Prefab trapPrefab, GameObject trapContainer)
     {
-        var position = FieldPlacement.NextPosition(Camera.Main, World.Random, PlacedTrapPositions());
+        var position = FieldPlacement.NextPosition(Camera.Main, World.Random, PlacedTrapPositions(), ButtonsOverField());
         return GameObject.Instantiate(trapPrefab, position, trapContainer.Transform);
+    }
+
+    /// <summary>The world rectangle of the bonus menu's button, when the scene shows one over the field.</summary>
+    private static List<Rect> ButtonsOverField()
+    {
+        var areas = new List<Rect>();
+        if (GameObject.Find(MarketingManager.BONUS_DISPLAY_BUTTON_NAME)?.GetComponent<RectTransform>() is not { } button) return areas;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        if (!UiSpace.TryGetScreenCorners(button, corners)) return areas;
+        var min = Camera.Main.ScreenToWorldPoint(corners[0]);
+        var max = Camera.Main.ScreenToWorldPoint(corners[2]);
+        areas.Add(new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y));
+        return areas;
     }
 
     private static List<Vector2> PlacedTrapPositions()
