@@ -15,5 +15,6 @@ case "$(uname -s)-$(uname -m)" in
   Darwin-arm64) rid=osx-arm64 ;; Darwin-*) rid=osx-x64 ;; *-aarch64|*-arm64) rid=linux-arm64 ;; *) rid=linux-x64 ;;
 esac
 dotnet publish src/Nibblewick.Desktop -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -o out/play -v q -nologo >/dev/null
-# The game's server joins here once it is built: scripts/run-game.sh starts it on loopback beside the game.
-exec scripts/run-game.sh out/play/Nibblewick "" "$@"
+# The game's server: scripts/run-game.sh starts it on a free loopback port beside the game and stops it after.
+dotnet publish src/Nibblewick.Server -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -o out/play-server -v q -nologo >/dev/null
+exec scripts/run-game.sh out/play/Nibblewick "$PWD/out/play-server/Nibblewick.Server" "$@"
