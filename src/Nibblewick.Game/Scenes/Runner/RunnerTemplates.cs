@@ -35,8 +35,9 @@ public static class RunnerTemplates
 
     public static List<Prefab> Decorations() =>
     [
-        Solid("RoundTree", RunnerMeshes.RoundTree.Value, () => new CapsuleCollider3D { Radius = 0.5f, Height = 6f, Center = new(0, 3f, 0) }),
-        Solid("PineTree", RunnerMeshes.PineTree.Value, () => new CapsuleCollider3D { Radius = 0.6f, Height = 6f, Center = new(0, 3f, 0) }),
+        // The trees' colliders take in the crowns, so the camera stops in front of them rather than inside.
+        Solid("RoundTree", RunnerMeshes.RoundTree.Value, () => new CapsuleCollider3D { Radius = 1.8f, Height = 7f, Center = new(0, 3.5f, 0) }),
+        Solid("PineTree", RunnerMeshes.PineTree.Value, () => new CapsuleCollider3D { Radius = 1.6f, Height = 7f, Center = new(0, 3.5f, 0) }),
         Solid("Bush", RunnerMeshes.Bush.Value, () => new SphereCollider3D { Radius = 1.1f, Center = new(0, 0.7f, 0) }),
         Solid("Rock", RunnerMeshes.Rock.Value, () => new BoxCollider3D { Size = new(3f, 1.2f, 2.2f), Center = new(0.2f, 0.5f, 0) }),
     ];
