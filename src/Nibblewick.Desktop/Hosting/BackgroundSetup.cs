@@ -7,13 +7,15 @@ using Nibblewick.Desktop.Text;
 using Nibblewick.Engine;
 using Nibblewick.Engine.Assets;
 using Nibblewick.Engine.Diagnostics;
+using Nibblewick.Engine.Rendering;
 
 namespace Nibblewick.Desktop.Hosting;
 
 /// <summary>
 /// Everything before the first frame that needs no window, on a thread of its own while the main thread
 /// opens it: the command line's files (with the fonts and the sound device opened alongside), the world,
-/// the first frame's step and draw list, and the decoding of the pictures that frame shows.
+/// the first frame's step and draw list, and the start of the decoding ahead of every picture (those that
+/// frame shows first) and of the fonts' rasterising.
 /// <see cref="Finish"/> waits and hands over.
 /// </summary>
 public sealed class BackgroundSetup
@@ -95,8 +97,17 @@ public sealed class BackgroundSetup
         var stepper = new FrameStepper(world, script);
         var list = stepper.Advance(FrameClock.FirstFrameSeconds);
         var textures = new TextureCache();
-        textures.Prefetch(list);
+        textures.Preload(SpritesOf(list), world.Assets.Catalogue());
+        fonts.RasteriseAhead();
         return new DesktopSession(startup, fonts, textures, stepper, list);
+    }
+
+    private static IEnumerable<Sprite> SpritesOf(DrawList list)
+    {
+        var sprites = new List<Sprite>();
+        foreach (ref readonly var command in list.Commands)
+            if (command is { Kind: DrawKind.Sprite, Sprite: { } sprite }) sprites.Add(sprite);
+        return sprites;
     }
 
     /// <summary>The world over the devices; without a sound device it plays silently, as one line in the log says.</summary>

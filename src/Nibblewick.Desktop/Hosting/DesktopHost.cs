@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Nibblewick.Desktop.Platform;
 using Nibblewick.Desktop.Rendering;
 using Nibblewick.Engine.Assets;
@@ -14,6 +15,9 @@ namespace Nibblewick.Desktop.Hosting;
 public sealed class DesktopHost(HostOptions options)
 {
     public const int WindowWidth = 540, WindowHeight = 960, TargetFps = 60;
+
+    /// <summary>Time per frame spent uploading pictures and fonts prepared ahead, after at least one.</summary>
+    private const double UPLOAD_MS_PER_FRAME = 3.0;
 
     private readonly StartupTimeline timeline = new(options.MainEnteredAt);
     private readonly List<string> screenshotsDue = new();
@@ -67,24 +71,49 @@ public sealed class DesktopHost(HostOptions options)
         var input = new InputFeeder();
         var clock = new FrameClock();
         var frameTimes = new FrameTimeLog();
+        // The first frame was drawn before the clock started.
+        frameTimes.SceneShown(session.World.Scenes.ActiveSceneName, framesUnmeasured: 1);
+        string? loadedScene = null;
+        session.World.Scenes.SceneLoaded += name => loadedScene = name;
         var list = session.FirstFrame;
+        var screenshotTaken = false;
         for (var frame = 1; ; frame++)
         {
             var view = ViewRect.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (frame > 1)
             {
                 list = Advance(session, input, view, clock.Next());
-                if (frame > 2) frameTimes.Add(clock.LastMeasuredSeconds);
+                if (frame > 2) frameTimes.Add(clock.LastMeasuredSeconds, frame - 1, counts: !screenshotTaken);
+            }
+            // The interval measured next covers this frame's drawing: a freshly loaded scene's first, which
+            // takes everything prepared so far, so the frames after it need not.
+            if (loadedScene is { } shown)
+            {
+                frameTimes.SceneShown(shown);
+                loadedScene = null;
+                UploadPrepared(session, double.PositiveInfinity);
             }
             scene3D.List = session.Stepper.Scene3D;
             session.World.Audio.Update();
             var last = options.Frames is { } limit && frame >= limit;
             if (last && options.Screenshot is { } shot) screenshotsDue.Add(shot);
+            screenshotTaken = screenshotsDue.Count > 0;
             Present(list, view, renderer, cursor);
             if (frame == 1) timeline.ReportFirstFrame();
+            UploadPrepared(session, UPLOAD_MS_PER_FRAME);
             if (last || session.Stepper.QuitRequested || Raylib.WindowShouldClose()) break;
         }
         frameTimes.WriteSummary();
+    }
+
+    /// <summary>Uploads pictures and font sizes made ahead on worker threads, for up to <paramref name="budgetMs"/>.</summary>
+    private static void UploadPrepared(DesktopSession session, double budgetMs)
+    {
+        var start = Stopwatch.GetTimestamp();
+        do
+        {
+            if (!session.Textures.UploadNext() && !session.Fonts.UploadNext()) return;
+        } while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs);
     }
 
     private static DrawList Advance(DesktopSession session, InputFeeder input, ViewRect view, float frameSeconds)

@@ -1,132 +1,126 @@
+using Nibblewick.Desktop.Loading;
 using Nibblewick.Engine.Assets;
 using Nibblewick.Engine.Diagnostics;
-using Nibblewick.Engine.Rendering;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
 namespace Nibblewick.Desktop.Rendering;
 
 /// <summary>
-/// Sprite textures by sprite name, loaded from the sprite's file on first use with bilinear filtering.
-/// A texture drawn at less than half its size gets mipmaps, made on the CPU (the GPU path is slow on
-/// software renderers): at load when its first draw is small, else by reloading it the first time it is.
-/// Missing pictures, and files that fail to load, share a magenta and black checker. Pictures can be
-/// decoded ahead on another thread (<see cref="Prefetch"/>); everything else belongs to the window's thread.
+/// Sprite textures by picture file. Every file of the catalogue is decoded once, ahead, on worker
+/// threads (<see cref="Preload"/>); the window's thread uploads them a few at a time between frames
+/// (<see cref="UploadNext"/>), and at once when a frame draws one before its turn. Pictures up to
+/// <see cref="MIPMAP_MAX_SIDE"/> a side get mipmaps, for drawing smaller than they are, made from the
+/// one decode on the worker thread (the GPU's mipmap pass costs more under a software renderer, with
+/// stalls of tens of milliseconds); larger ones, such as the full-screen grounds, are drawn about their
+/// size with plain bilinear filtering. Missing pictures, and files that fail to load, share a magenta
+/// and black checker.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
-    /// <summary>Below this ratio of drawn to texture size a texture is given mipmaps.</summary>
-    public const float MipmapBelowScale = 0.5f;
+    public const int MIPMAP_MAX_SIDE = 1024;
+    private const int DECODE_THREADS = 2;
 
-    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Image> decoded = new(StringComparer.Ordinal);
-    private Entry? placeholder;
+    private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private AheadQueue<string, Image?>? decoder;
+    private Texture2D? placeholder;
 
-    private sealed class Entry(Texture2D texture, bool shared)
-    {
-        public Texture2D Texture = texture;
-        public readonly bool Shared = shared;
-        public bool HasMipmaps => Texture.Mipmaps > 1;
-    }
-
-    public int Count => entries.Count;
+    public int Count => textures.Count;
 
     /// <summary>True for the shared checker, which is drawn whole whatever part of the sprite was asked for.</summary>
-    public bool IsPlaceholder(Texture2D texture) => placeholder is not null && texture.Id == placeholder.Texture.Id;
+    public bool IsPlaceholder(Texture2D texture) => placeholder is { } shared && texture.Id == shared.Id;
 
-    /// <summary>The drawn size of a sprite command over the size of the texture part it shows.</summary>
-    public static float DrawScale(in DrawCommand command) =>
-        Math.Min(Ratio(command.Size.X, command.Source.Z), Ratio(command.Size.Y, command.Source.W));
-
-    private static float Ratio(float drawn, float source) => source == 0f ? 1f : MathF.Abs(drawn / source);
-
-    /// <summary>Decodes the pictures a draw list shows, without the GPU, so that any thread can do it ahead of their first draw.</summary>
-    public void Prefetch(DrawList list)
+    /// <summary>
+    /// Starts decoding every picture of <paramref name="catalogue"/> on worker threads, the ones a first
+    /// frame needs (<paramref name="first"/>) ahead of the rest, and small files before large ones.
+    /// </summary>
+    public void Preload(IEnumerable<Sprite> first, IEnumerable<Sprite> catalogue)
     {
-        foreach (ref readonly var command in list.Commands)
-        {
-            if (command.Kind != DrawKind.Sprite || command.Sprite is not { IsPlaceholder: false, FilePath.Length: > 0 } sprite) continue;
-            if (entries.ContainsKey(sprite.Name) || decoded.ContainsKey(sprite.Name)) continue;
-            if (Decode(sprite, DrawScale(in command) < MipmapBelowScale) is { } image) decoded[sprite.Name] = image;
-        }
+        var paths = first.Concat(catalogue.OrderBy(FileSize)).Where(s => s is { IsPlaceholder: false, FilePath.Length: > 0 })
+            .Select(s => s.FilePath).Distinct(StringComparer.Ordinal).ToList();
+        decoder = new AheadQueue<string, Image?>(paths, Decode, image => Raylib.UnloadImage(image!.Value));
+        decoder.Start(DECODE_THREADS, "Nibblewick pictures");
     }
 
-    /// <summary>The sprite's texture; <paramref name="drawScale"/> is the drawn size over the texture size.</summary>
-    public Texture2D Get(Sprite sprite, float drawScale = 1f)
-    {
-        var small = drawScale < MipmapBelowScale;
-        if (!entries.TryGetValue(sprite.Name, out var entry))
-        {
-            entry = Load(sprite, small);
-            entries[sprite.Name] = entry;
-        }
-        else if (small && !entry.HasMipmaps && !entry.Shared)
-        {
-            ReloadWithMipmaps(entry, sprite);
-        }
-        return entry.Texture;
-    }
+    private static long FileSize(Sprite sprite) => File.Exists(sprite.FilePath) ? new FileInfo(sprite.FilePath).Length : 0;
 
-    private Entry Load(Sprite sprite, bool mipmaps)
+    /// <summary>The sprite's texture, uploaded now if it is not yet.</summary>
+    public Texture2D Get(Sprite sprite)
     {
         if (sprite.IsPlaceholder || sprite.FilePath.Length == 0) return Placeholder();
-        if (!decoded.Remove(sprite.Name, out var image))
+        if (textures.TryGetValue(sprite.FilePath, out var texture)) return texture;
+        Image? image = null;
+        if (decoder is null || !decoder.Take(sprite.FilePath, out image)) image = Decode(sprite.FilePath);
+        if (image is not { } decoded)
         {
-            if (Decode(sprite, mipmaps) is not { } fresh)
-            {
-                EngineLog.Error($"could not load the picture of sprite '{sprite.Name}' ({sprite.FilePath})");
-                return Placeholder();
-            }
-            image = fresh;
+            EngineLog.Error($"could not load the picture of sprite '{sprite.Name}' ({sprite.FilePath})");
+            texture = Placeholder();
         }
-        if (mipmaps && image.Mipmaps <= 1) Raylib.ImageMipmaps(ref image);
-        return Upload(image);
+        else
+        {
+            texture = Upload(decoded);
+        }
+        textures[sprite.FilePath] = texture;
+        return texture;
     }
 
-    private static Image? Decode(Sprite sprite, bool mipmaps)
+    /// <summary>Uploads one picture decoded ahead; false when none is waiting.</summary>
+    public bool UploadNext()
     {
-        var image = Raylib.LoadImage(sprite.FilePath);
-        if (!Raylib.IsImageValid(image)) return null;
-        if (mipmaps) Raylib.ImageMipmaps(ref image);
+        while (decoder is not null && decoder.TryTakeFinished(out var path, out var image))
+        {
+            if (image is not { } decoded) continue;
+            if (textures.ContainsKey(path))
+            {
+                Raylib.UnloadImage(decoded);
+                continue;
+            }
+            textures[path] = Upload(decoded);
+            return true;
+        }
+        return false;
+    }
+
+    private static Image? Decode(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(image))
+        {
+            Raylib.UnloadImage(image);
+            return null;
+        }
+        if (Math.Max(image.Width, image.Height) <= MIPMAP_MAX_SIDE) Raylib.ImageMipmaps(ref image);
         return image;
     }
 
-    private static Entry Upload(Image image)
+    private static Texture2D Upload(Image image)
     {
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new Entry(texture, shared: false);
+        return texture;
     }
 
-    private void ReloadWithMipmaps(Entry entry, Sprite sprite)
+    private Texture2D Placeholder()
     {
-        var fresh = Load(sprite, mipmaps: true);
-        if (fresh.Shared) return;
-        Rlgl.DrawRenderBatchActive();
-        Raylib.UnloadTexture(entry.Texture);
-        entry.Texture = fresh.Texture;
-    }
-
-    private Entry Placeholder()
-    {
-        if (placeholder is not null) return placeholder;
+        if (placeholder is { } shared) return shared;
         var image = Raylib.GenImageChecked(64, 64, 8, 8, new RlColor(255, 0, 255, 255), new RlColor(0, 0, 0, 255));
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Point);
-        return placeholder = new Entry(texture, shared: true);
+        placeholder = texture;
+        return texture;
     }
 
     public void Dispose()
     {
-        foreach (var entry in entries.Values)
-            if (!entry.Shared) Raylib.UnloadTexture(entry.Texture);
-        foreach (var image in decoded.Values) Raylib.UnloadImage(image);
-        decoded.Clear();
-        if (placeholder is not null) Raylib.UnloadTexture(placeholder.Texture);
-        entries.Clear();
+        decoder?.Dispose();
+        decoder = null;
+        foreach (var texture in textures.Values)
+            if (!IsPlaceholder(texture)) Raylib.UnloadTexture(texture);
+        textures.Clear();
+        if (placeholder is { } shared) Raylib.UnloadTexture(shared);
         placeholder = null;
     }
 }

@@ -1,22 +1,29 @@
 using System.Numerics;
 using System.Text;
+using Nibblewick.Desktop.Loading;
 using Nibblewick.Engine.UI;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 using RlColor = Raylib_cs.Color;
 
 namespace Nibblewick.Desktop.Text;
 
 /// <summary>
-/// The game's three faces, each rasterised at several pixel sizes on first use; a text is drawn from the
-/// smallest size at or above the one asked for, so glyphs are only ever scaled down a little. Advances come
-/// from the font files themselves, so measuring needs no window and matches drawing at every size.
+/// The game's three faces, each rasterised at several pixel sizes; a text is drawn from the smallest size at
+/// or above the one asked for, so glyphs are only ever scaled down a little. Every face and size is
+/// rasterised ahead on a worker thread (<see cref="RasteriseAhead"/>) and uploaded between frames
+/// (<see cref="UploadNext"/>); one drawn before its turn is made at once. Advances come from the font files
+/// themselves, so measuring needs no window and matches drawing at every size.
 /// </summary>
 public sealed class FontSet : ITextMeasurer, IDisposable
 {
     /// <summary>Pixel sizes the faces are rasterised at.</summary>
     public static readonly int[] AtlasSizes = [12, 16, 24, 32, 40, 48, 64, 80, 100, 128, 160, 200];
 
+    private const int GLYPH_PADDING = 4;
+
     private readonly FaceData[] faces;
+    private AheadQueue<(int Face, int Slot), Raster>? rasters;
 
     public FontSet(string fontsFolder)
     {
@@ -33,6 +40,28 @@ public sealed class FontSet : ITextMeasurer, IDisposable
 
     private FaceData Face(FontFace face) => faces[(int)face];
 
+    /// <summary>Starts rasterising every face at every size on a worker thread, small sizes first.</summary>
+    public void RasteriseAhead()
+    {
+        var keys = new List<(int Face, int Slot)>();
+        for (var slot = 0; slot < AtlasSizes.Length; slot++)
+            for (var face = 0; face < faces.Length; face++) keys.Add((face, slot));
+        rasters = new AheadQueue<(int Face, int Slot), Raster>(keys, key => faces[key.Face].Rasterise(AtlasSizes[key.Slot]),
+            raster => raster.Release());
+        rasters.Start(1, "Nibblewick fonts");
+    }
+
+    /// <summary>Uploads one size rasterised ahead; false when none is waiting.</summary>
+    public bool UploadNext()
+    {
+        while (rasters is not null && rasters.TryTakeFinished(out var key, out var raster))
+            if (raster is not null && faces[key.Face].Adopt(key.Slot, raster)) return true;
+        return false;
+    }
+
+    private Raster? TakeRaster(FaceData face, int slot) =>
+        rasters is not null && rasters.Take((Array.IndexOf(faces, face), slot), out var raster) ? raster : null;
+
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, FontFace face) => Face(face).Advance(text) * fontSize;
 
     /// <summary>The baseline's distance below the top of the line box, as a fraction of the font size.</summary>
@@ -45,7 +74,7 @@ public sealed class FontSet : ITextMeasurer, IDisposable
     public void Draw(ReadOnlySpan<char> text, Vector2 position, float fontSize, FontFace face, float rotation, RlColor tint)
     {
         var data = Face(face);
-        var atlas = data.AtlasFor(fontSize);
+        var atlas = data.AtlasFor(fontSize, TakeRaster);
         var scale = fontSize / atlas.Size;
         var upright = rotation == 0f;
         if (upright) position = Round(position);
@@ -79,6 +108,8 @@ public sealed class FontSet : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
+        rasters?.Dispose();
+        rasters = null;
         foreach (var face in faces) face.Dispose();
     }
 
@@ -99,6 +130,7 @@ public sealed class FontSet : ITextMeasurer, IDisposable
         private readonly Dictionary<int, int> glyphOf = new();
         private readonly Atlas?[] atlases = new Atlas?[AtlasSizes.Length];
         private readonly int fallback;
+        private byte[]? fileBytes;
 
         public FaceData(string path)
         {
@@ -128,11 +160,39 @@ public sealed class FontSet : ITextMeasurer, IDisposable
             return sum;
         }
 
-        public Atlas AtlasFor(float fontSize)
+        public Atlas AtlasFor(float fontSize, Func<FaceData, int, Raster?> rasteredAhead)
         {
             var slot = 0;
             while (slot < AtlasSizes.Length - 1 && AtlasSizes[slot] < fontSize) slot++;
-            return atlases[slot] ??= Atlas.Load(path, AtlasSizes[slot]);
+            if (atlases[slot] is { } atlas) return atlas;
+            var raster = rasteredAhead(this, slot) ?? Rasterise(AtlasSizes[slot]);
+            return atlases[slot] = Atlas.Upload(raster);
+        }
+
+        /// <summary>Takes a size rasterised ahead; false (and the raster freed) when it is already there.</summary>
+        public bool Adopt(int slot, Raster raster)
+        {
+            if (atlases[slot] is not null)
+            {
+                raster.Release();
+                return false;
+            }
+            atlases[slot] = Atlas.Upload(raster);
+            return true;
+        }
+
+        /// <summary>The glyphs at one pixel size packed into one picture, without the GPU, so any thread can do it.</summary>
+        public unsafe Raster Rasterise(int size)
+        {
+            fileBytes ??= File.ReadAllBytes(path);
+            fixed (byte* data = fileBytes)
+            fixed (int* codepoints = Codepoints)
+            {
+                var glyphs = Raylib.LoadFontData(data, fileBytes.Length, size, codepoints, Codepoints.Length, FontType.Default);
+                Rectangle* recs;
+                var image = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, GLYPH_PADDING, 0);
+                return new Raster(size, glyphs, recs, image);
+            }
         }
 
         public void Dispose()
@@ -145,6 +205,22 @@ public sealed class FontSet : ITextMeasurer, IDisposable
         }
     }
 
+    /// <summary>A face rasterised at one size, not yet uploaded: the glyphs, their rectangles and the packed picture.</summary>
+    private sealed unsafe class Raster(int size, GlyphInfo* glyphs, Rectangle* recs, Image image)
+    {
+        public readonly int Size = size;
+        public readonly GlyphInfo* Glyphs = glyphs;
+        public readonly Rectangle* Recs = recs;
+        public readonly Image Image = image;
+
+        public void Release()
+        {
+            Raylib.UnloadImage(Image);
+            Raylib.UnloadFontData(Glyphs, Codepoints.Length);
+            Raylib.MemFree(Recs);
+        }
+    }
+
     /// <summary>A face rasterised at one size: the texture, and each glyph's rectangle and offset with padding.</summary>
     private sealed class Atlas
     {
@@ -153,10 +229,17 @@ public sealed class FontSet : ITextMeasurer, IDisposable
         public required Rectangle[] Sources { get; init; }
         public required Vector2[] Offsets { get; init; }
 
-        public static unsafe Atlas Load(string path, int size)
+        /// <summary>Uploads a raster as a font texture; the font then owns the raster's glyphs and rectangles.</summary>
+        public static unsafe Atlas Upload(Raster raster)
         {
-            var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+            var font = new Font
+            {
+                BaseSize = raster.Size, GlyphCount = Codepoints.Length, GlyphPadding = GLYPH_PADDING,
+                Texture = Raylib.LoadTextureFromImage(raster.Image), Recs = raster.Recs, Glyphs = raster.Glyphs,
+            };
+            Raylib.UnloadImage(raster.Image);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            var size = raster.Size;
             var count = font.GlyphCount;
             var sources = new Rectangle[Codepoints.Length];
             var offsets = new Vector2[Codepoints.Length];

@@ -52,6 +52,17 @@ public sealed class AssetStore
         return sprite;
     }
 
+    /// <summary>Every picture in the sprites folder, by name: what a host can load ahead of its first use.</summary>
+    public List<Sprite> Catalogue()
+    {
+        var folder = Path.Combine(Root, "sprites");
+        var all = new List<Sprite>();
+        if (!Directory.Exists(folder)) return all;
+        foreach (var file in Directory.EnumerateFiles(folder, "*.png", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            all.Add(Sprite(Path.GetRelativePath(folder, file)[..^".png".Length].Replace(Path.DirectorySeparatorChar, '/')));
+        return all;
+    }
+
     public AudioClip? Clip(string name)
     {
         if (clips.TryGetValue(name, out var clip)) return clip;

@@ -5,7 +5,8 @@ namespace Nibblewick.Engine.Scenes;
 /// <summary>
 /// Scenes by name. A load happens at the end of the frame it is asked in: every object not marked
 /// to survive is destroyed, the scene's builder runs as one construction batch, and the first-frame
-/// hooks run before the next frame's updates.
+/// hooks run right after it, so the frame that shows the scene first draws it as started and the
+/// scene's own set-up cost falls on that one frame.
 /// </summary>
 public sealed class SceneManager(World world)
 {
@@ -64,6 +65,7 @@ public sealed class SceneManager(World world)
                 Load(op.SceneName);
                 op.Complete();
                 pendingScene = null;
+                world.Lifecycle.RunPendingStarts();
                 return;
             }
         }
@@ -71,6 +73,7 @@ public sealed class SceneManager(World world)
         var name = pendingScene;
         pendingScene = null;
         Load(name);
+        world.Lifecycle.RunPendingStarts();
     }
 
     private void Load(string name)

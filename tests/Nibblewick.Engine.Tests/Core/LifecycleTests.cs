@@ -56,10 +56,11 @@ public sealed class LifecycleTests : IDisposable
         });
         world.Scenes.LoadScene("S");
         world.Step(0.02f);
-        Assert.Equal(new[] { "a.created", "a.enabled", "b.created", "b.enabled" }, calls);
+        // The first-frame hooks follow the build in the frame that loads the scene, so its first drawing shows it started.
+        Assert.Equal(new[] { "a.created", "a.enabled", "b.created", "b.enabled", "a.first frame", "b.first frame" }, calls);
 
         world.Step(0.02f);
-        Assert.Equal(new[] { "a.first frame", "b.first frame" }, calls.Skip(4).Take(2));
+        Assert.DoesNotContain(calls.Skip(6), c => c.EndsWith(".first frame"));
     }
 
     [Fact]
