@@ -129,4 +129,17 @@ public sealed class InterfaceTests : IDisposable
         for (var i = 0; i < 70; i++) world.Step(1f / 60f);
         Assert.False(world.Toast.IsShowing);
     }
+
+    [Theory]
+    [InlineData("No browser could open the page. Its address is copied:\nhttp://127.0.0.1:5080/info/terms-of-service?utm_source=app", 300f)]
+    [InlineData("short", 300f)]
+    [InlineData("averyveryveryveryveryveryveryverylongwordwithoutanyspace", 120f)]
+    public void A_toast_breaks_its_text_into_lines_that_fit_and_keeps_every_character(string text, float width)
+    {
+        var lines = world.Toast.Wrap(text, width, 24f);
+
+        Assert.All(lines, line => Assert.True(world.TextMeasurer.MeasureWidth(line, 24f, FontFace.Body) <= width, line));
+        Assert.Equal(text.Replace("\n", "").Replace(" ", ""), string.Concat(lines).Replace(" ", ""));
+        Assert.Equal(text.Length > 10 && width < 400f, lines.Count > 1);
+    }
 }
