@@ -73,5 +73,12 @@ public sealed class RunnerWorldTests
         Assert.True(panel.ActiveInHierarchy && stick.ActiveInHierarchy);
         r.RunSeconds(0.5f);
         Assert.NotEqual(playerAt, r.PlayerPose.Position);
+
+        r.Host.Press(Key.Escape);
+        Assert.False(panel.ActiveInHierarchy);
+        Assert.Equal(0f, r.World.Time.TimeScale);
+        r.Host.Press(Key.Escape);
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.Equal(1f, r.World.Time.TimeScale);
     }
 }
