@@ -81,7 +81,10 @@ written=$(find "$games" -newer "$tmp/unpacked" -print)
 [ -z "$written" ] || { echo "package check: the runs wrote into the unpacked folder: $written" >&2; exit 1; }
 if [ -e "$pkg/bin/Nibblewick.Server" ]; then
   [ -f "$data/server/nibblewick.db" ] || { echo "package check: the server kept no database in $data/server" >&2; exit 1; }
-  if pgrep -f "$pkg/bin/Nibblewick.Server" >/dev/null; then echo "package check: the server outlived the game" >&2; exit 1; fi
+  for proc in /proc/[0-9]*; do
+    [ "$(readlink "$proc/exe" 2>/dev/null)" != "$pkg/bin/Nibblewick.Server" ] ||
+      { echo "package check: the server outlived the game (${proc#/proc/})" >&2; exit 1; }
+  done
   grep -o 'listening on http://127\.0\.0\.1:[0-9]*' "$data/server/server.log" | tail -1 | sed 's/^/package check: the bundled server was /'
   # A server that cannot start leaves the game playing offline, with one line that says so.
   mv "$pkg/bin/Nibblewick.Server" "$tmp/server.kept"
