@@ -46,6 +46,9 @@ public sealed class BadInputTests(ServerFixture server) : IClassFixture<ServerFi
             ("login by GET", "GET", "/api/v1/login", null, 405),
             ("statistics by DELETE", "DELETE", "/api/v1/statistic", null, 405),
             ("version by POST", "POST", "/api/v1/version", Utf8("{}"), 405),
+            ("daily bonus by GET", "GET", "/api/v1/progress/earned", null, 405),
+            ("bonus list by POST", "POST", "/api/v1/bonuses", Utf8("{}"), 405),
+            ("oversized daily bonus", "POST", "/api/v1/progress/earned", Utf8("{\"note\": \"" + new string('x', 9 * 1024) + "\"}"), 413),
             ("query too long", "GET", "/api/v1/version?ui=" + new string('a', 5000), null, 414),
         ];
         return cases.Select(c => new object[] { c.Name, c.Method, c.Path, c.Body!, c.Status });
@@ -81,6 +84,15 @@ public sealed class BadInputTests(ServerFixture server) : IClassFixture<ServerFi
             ("POST", "/api/v1/leaders/share", [("iv", iv), ("data", data), ("name", "Keeper"), ("resultId", 8)]),
             ("GET", "/api/v1/leaders", GameFeatureTests.BoardRequest("keeper@example.org", "Keeper")),
             ("GET", "/api/v1/version", []),
+            ("POST", "/api/v1/progress/earned", BonusFeatureTests.Earned(2, 2, 1)),
+            ("POST", "/api/v1/progress/exchanged", BonusFeatureTests.Exchanged("coins_to_super_weapon", "2", "20", "4", "1")),
+            ("POST", "/api/v1/referrals/create-code-by-emitter", AccountTests.Credentials("keeper@example.org")),
+            ("POST", "/api/v1/referrals/register-code-by-inviter", new(AccountTests.Credentials("keeper@example.org").Append(("code", "ABCDEFGHJK")))),
+            ("POST", "/api/v1/bonus/received",
+                new(AccountTests.Credentials("keeper@example.org").Append(("bonus_earned_uuid", new string('a', 32))).Append(("emitter_game_id", 72)))),
+            ("GET", "/api/v1/bonuses", AccountTests.Credentials("keeper@example.org")),
+            ("GET", "/api/v1/account", AccountTests.Credentials("keeper@example.org")),
+            ("GET", "/api/v1/subscribe", []),
         ];
         var sent = 0;
         foreach (var (method, path, form) in requests)
@@ -110,7 +122,8 @@ public sealed class BadInputTests(ServerFixture server) : IClassFixture<ServerFi
         var stored = await server.Server.Database.ReadAsync(s => s.LongAsync(
             "SELECT COUNT(*) FROM statistics WHERE description = @d", ("@d", Injections[0])));
         Assert.Equal(1, stored);
-        foreach (var table in new[] { "accounts", "statistics", "error_reports", "leaders", "versions", "email_confirmations" })
+        foreach (var table in new[] { "accounts", "statistics", "error_reports", "leaders", "versions", "email_confirmations", "daily_claims",
+                     "exchanges", "referral_codes", "friend_bonuses", "account_tombstones" })
             Assert.NotNull(await server.Server.Database.ReadAsync(s => s.LongAsync($"SELECT COUNT(*) FROM {table}")));
     }
 

@@ -10,7 +10,14 @@ public sealed class FuzzTests(ServerFixture server) : IClassFixture<ServerFixtur
     private const int BODIES = 600;
     private const int QUERIES = 150;
     private static readonly string[] Pieces = ["{", "}", "[", "]", "\"", ",", ":", "\\", "\\u", "\\ud83d", "\\u0000", "null", "true", "-", "1e999", "0", "é", "🐛", " ", "\n"];
-    private static readonly string[] Paths = ["/api/v1/statistic", "/api/v1/login", "/api/v1/register", "/api/v1/send-confirm-email-link", "/api/v1/error", "/api/v1/leaders/share"];
+    private static readonly string[] Paths =
+    [
+        "/api/v1/statistic", "/api/v1/login", "/api/v1/register", "/api/v1/send-confirm-email-link", "/api/v1/error", "/api/v1/leaders/share",
+        "/api/v1/progress/earned", "/api/v1/progress/exchanged", "/api/v1/referrals/create-code-by-emitter",
+        "/api/v1/referrals/register-code-by-inviter", "/api/v1/bonus/received",
+    ];
+
+    private static readonly string[] QueryPaths = ["/api/v1/leaders", "/api/v1/version", "/api/v1/bonuses", "/api/v1/account", "/api/v1/subscribe", "/api/v1/a/rb"];
 
     [Fact]
     public async Task Random_bodies_and_queries_never_get_a_server_error()
@@ -25,6 +32,10 @@ public sealed class FuzzTests(ServerFixture server) : IClassFixture<ServerFixtur
             AccountTests.Credentials("fuzz@example.org"),
             [("description", "error"), ("context", "ctx"), ("type_id", 1)],
             [("iv", iv), ("data", data), ("name", "Fuzz"), ("resultId", 8)],
+            BonusFeatureTests.Earned(2, 2, 1),
+            BonusFeatureTests.Exchanged("coins_to_super_weapon", "2", "20", "4", "1"),
+            new(AccountTests.Credentials("fuzz@example.org").Append(("code", "ABCDEFGHJK"))),
+            new(AccountTests.Credentials("fuzz@example.org").Append(("bonus_earned_uuid", new string('a', 32))).Append(("emitter_game_id", 72))),
         ];
         var failures = new List<string>();
         for (var batch = 0; batch < BODIES / 10; batch++)
@@ -40,8 +51,13 @@ public sealed class FuzzTests(ServerFixture server) : IClassFixture<ServerFixtur
         }
         for (var i = 0; i < QUERIES; i++)
         {
-            var members = RandomValues(random, random.Next(2) == 0 ? GameFeatureTests.BoardRequest("fuzz@example.org", "Fuzz") : [("x", 1)]);
-            var path = random.Next(2) == 0 ? "/api/v1/leaders" : "/api/v1/version";
+            var path = QueryPaths[random.Next(QueryPaths.Length)];
+            var members = RandomValues(random, path switch
+            {
+                "/api/v1/leaders" => GameFeatureTests.BoardRequest("fuzz@example.org", "Fuzz"),
+                "/api/v1/bonuses" or "/api/v1/account" => AccountTests.Credentials("fuzz@example.org"),
+                _ => [("x", 1)],
+            });
             Check(await game.GetAsync(path, members), path + " " + TestProtocol.Write(members), failures);
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures.Take(10)));
