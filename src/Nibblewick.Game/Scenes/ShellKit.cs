@@ -146,12 +146,17 @@ public static class ShellKit
         });
     }
 
-    /// <summary>The small version label "VersionInfo" at the bottom edge and the view that fills it.</summary>
+    /// <summary>The small version label "VersionInfo" on a pale chip at the bottom edge, and the view that fills it.</summary>
     public static Label VersionLabel(Transform parent)
     {
-        var label = UiBuilder.Label(VersionInfoView.VERSION_INFO, parent, "", new Vector2(0.5f, 0f), new Vector2(0, 45),
-            new Vector2(1000, 60), 32f, Palette.Ink.WithAlpha(0.75f));
-        label.RaycastTarget = false;
+        var chip = Panel("VersionInfoChip", parent, new Vector2(0.5f, 0f), new Vector2(0, 48), new Vector2(760, 64));
+        chip.Color = Color.White.WithAlpha(0.8f);
+        chip.BorderScale = 0.35f;
+        chip.RaycastTarget = false;
+        var label = UiBuilder.Label(VersionInfoView.VERSION_INFO, chip.Transform, "", Center, Vector2.Zero, new Vector2(720, 56), 32f, Palette.Ink);
+        label.AutoSize = true;
+        label.MaxSize = 32f;
+        label.Wrap = false;
         label.GameObject.AddComponent<VersionInfoView>();
         return label;
     }
