@@ -44,6 +44,7 @@ stage_common() { # rid stage
   find "$2/bin" -name '*.pdb' -delete
   cp -r assets "$2/assets"
   python3 packaging/licences.py "$2/bin" "$2/LICENSES" "$version"
+  cp packaging/README.txt "$2/"
   mkdir -p "$2/scripts"
 }
 
