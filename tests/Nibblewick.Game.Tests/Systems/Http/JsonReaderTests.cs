@@ -193,9 +193,10 @@ public sealed class JsonReaderTests : GameTestBase
     {
         var small = string.Concat(Enumerable.Repeat(unit, 20_000));
         var large = string.Concat(Enumerable.Repeat(unit, 200_000));
-        // The quietest of five runs of each size: a busy machine slows single runs, never all five of them.
-        var smallTime = BestOfFive(() => JsonParser.ParseJsonToDictionary(small));
-        var largeTime = BestOfFive(() => JsonParser.ParseJsonToDictionary(large));
+        // The quickest of five runs of each size, in the parsing thread's processor time: waiting for a core on a busy
+        // machine does not count.
+        var smallTime = ThreadCpuClock.Quickest(() => JsonParser.ParseJsonToDictionary(small), runs: 5);
+        var largeTime = ThreadCpuClock.Quickest(() => JsonParser.ParseJsonToDictionary(large), runs: 5);
         Assert.True(largeTime < smallTime * 40 + TimeSpan.FromMilliseconds(50), $"10x input took {largeTime} against {smallTime}");
     }
 
@@ -222,16 +223,4 @@ public sealed class JsonReaderTests : GameTestBase
     [InlineData("\\ud83d\\ude00!", "\U0001F600!")]
     public void Escapes_are_read_back_and_any_other_stays_as_written(string raw, string text) =>
         Assert.Equal(text.Replace("\n", Environment.NewLine), JsonParser.ParseValue("\"" + raw + "\""));
-
-    private static TimeSpan BestOfFive(Action action)
-    {
-        var best = TimeSpan.MaxValue;
-        for (var run = 0; run < 5; run++)
-        {
-            var watch = System.Diagnostics.Stopwatch.StartNew();
-            action();
-            if (watch.Elapsed < best) best = watch.Elapsed;
-        }
-        return best;
-    }
 }
