@@ -97,7 +97,8 @@ public sealed class BackgroundSetup
         var stepper = new FrameStepper(world, script);
         var list = stepper.Advance(FrameClock.FirstFrameSeconds);
         var textures = new TextureCache();
-        textures.Preload(SpritesOf(list), world.Assets.Catalogue());
+        var atlas = SpriteAtlas.Load(Path.Combine(AppContext.BaseDirectory, "atlas"), name => world.Assets.HasSprite(name) ? world.Assets.Sprite(name) : null);
+        textures.Preload(SpritesOf(list), world.Assets.Catalogue(), atlas);
         fonts.RasteriseAhead();
         return new DesktopSession(startup, fonts, textures, stepper, list);
     }

@@ -14,8 +14,9 @@ public sealed class CursorOverlay(Sprite sprite, TextureCache textures)
     public void Draw()
     {
         if (!Raylib.IsCursorOnScreen()) return;
-        var texture = textures.Get(sprite);
+        var texture = textures.Get(sprite, out var origin);
         var at = Raylib.GetMousePosition() - sprite.Hotspot;
-        Raylib.DrawTextureV(texture, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), Color.White);
+        var source = new Rectangle(origin, sprite.Width, sprite.Height);
+        Raylib.DrawTextureRec(texture, source, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), Color.White);
     }
 }

@@ -85,7 +85,9 @@ public sealed class RaylibRenderer(TextureCache textures, FontSet fonts, Scene3D
     {
         if (command.Sprite is not { } sprite) return;
         var source = new Rectangle(command.Source.X, command.Source.Y, command.Source.Z, command.Source.W);
-        var texture = textures.Get(sprite);
+        var texture = textures.Get(sprite, out var origin);
+        source.X += origin.X;
+        source.Y += origin.Y;
         if (textures.IsPlaceholder(texture))
             source = new Rectangle(0, 0, MathF.CopySign(texture.Width, source.Width), MathF.CopySign(texture.Height, source.Height));
         var dest = new Rectangle(command.Position + offset, command.Size);

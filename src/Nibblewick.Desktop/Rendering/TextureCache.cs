@@ -1,3 +1,4 @@
+using System.Numerics;
 using Nibblewick.Desktop.Loading;
 using Nibblewick.Engine.Assets;
 using Nibblewick.Engine.Diagnostics;
@@ -7,10 +8,11 @@ using RlColor = Raylib_cs.Color;
 namespace Nibblewick.Desktop.Rendering;
 
 /// <summary>
-/// Sprite textures by picture file. Every file of the catalogue is decoded once, ahead, on worker
-/// threads (<see cref="Preload"/>); the window's thread uploads them a few at a time between frames
+/// Sprite textures by picture file: the sprite's atlas page when it is packed (<see cref="SpriteAtlas"/>),
+/// else its own file. Every page and loose file is decoded once, ahead, on worker threads
+/// (<see cref="Preload"/>); the window's thread uploads them a few at a time between frames
 /// (<see cref="UploadNext"/>), and at once when a frame draws one before its turn. Pictures up to
-/// <see cref="MIPMAP_MAX_SIDE"/> a side get mipmaps, for drawing smaller than they are, made from the
+/// <see cref="MIPMAP_MAX_SIDE"/> a side, and the pages, get mipmaps, for drawing smaller than they are, made from the
 /// one decode on the worker thread (the GPU's mipmap pass costs more under a software renderer, with
 /// stalls of tens of milliseconds); larger ones, such as the full-screen grounds, are drawn about their
 /// size with plain bilinear filtering. Missing pictures, and files that fail to load, share a magenta
@@ -22,6 +24,8 @@ public sealed class TextureCache : IDisposable
     private const int DECODE_THREADS = 2;
 
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private SpriteAtlas atlas = SpriteAtlas.Empty;
+    private HashSet<string> pages = new(StringComparer.Ordinal);
     private AheadQueue<string, Image?>? decoder;
     private Texture2D? placeholder;
 
@@ -31,36 +35,57 @@ public sealed class TextureCache : IDisposable
     public bool IsPlaceholder(Texture2D texture) => placeholder is { } shared && texture.Id == shared.Id;
 
     /// <summary>
-    /// Starts decoding every picture of <paramref name="catalogue"/> on worker threads, the ones a first
-    /// frame needs (<paramref name="first"/>) ahead of the rest, and small files before large ones.
+    /// Starts decoding the pages and every loose picture of <paramref name="catalogue"/> on worker threads:
+    /// first what a first frame needs (<paramref name="first"/>), then the pages, then the loose files,
+    /// small before large.
     /// </summary>
-    public void Preload(IEnumerable<Sprite> first, IEnumerable<Sprite> catalogue)
+    public void Preload(IEnumerable<Sprite> first, IEnumerable<Sprite> catalogue, SpriteAtlas packed)
     {
-        var paths = first.Concat(catalogue.OrderBy(FileSize)).Where(s => s is { IsPlaceholder: false, FilePath.Length: > 0 })
-            .Select(s => s.FilePath).Distinct(StringComparer.Ordinal).ToList();
+        atlas = packed;
+        pages = new HashSet<string>(packed.Pages, StringComparer.Ordinal);
+        var paths = first.Select(FileOf).Concat(packed.Pages).Concat(catalogue.OrderBy(FileSize).Select(FileOf))
+            .Where(path => path.Length > 0).Distinct(StringComparer.Ordinal).ToList();
         decoder = new AheadQueue<string, Image?>(paths, Decode, image => Raylib.UnloadImage(image!.Value));
         decoder.Start(DECODE_THREADS, "Nibblewick pictures");
     }
 
+    /// <summary>The file a sprite is drawn from: its page or its own; empty for the placeholder.</summary>
+    private string FileOf(Sprite sprite)
+    {
+        if (sprite.IsPlaceholder) return "";
+        return atlas.TryFind(sprite, out var page, out _) ? atlas.Pages[page] : sprite.FilePath;
+    }
+
     private static long FileSize(Sprite sprite) => File.Exists(sprite.FilePath) ? new FileInfo(sprite.FilePath).Length : 0;
 
-    /// <summary>The sprite's texture, uploaded now if it is not yet.</summary>
-    public Texture2D Get(Sprite sprite)
+    /// <summary>
+    /// The texture holding the sprite, uploaded now if it is not yet, and the top-left corner of the
+    /// sprite's pixels on it.
+    /// </summary>
+    public Texture2D Get(Sprite sprite, out Vector2 origin)
     {
+        origin = Vector2.Zero;
         if (sprite.IsPlaceholder || sprite.FilePath.Length == 0) return Placeholder();
-        if (textures.TryGetValue(sprite.FilePath, out var texture)) return texture;
+        var path = sprite.FilePath;
+        if (atlas.TryFind(sprite, out var page, out var at))
+        {
+            path = atlas.Pages[page];
+            origin = at;
+        }
+        if (textures.TryGetValue(path, out var texture)) return texture;
         Image? image = null;
-        if (decoder is null || !decoder.Take(sprite.FilePath, out image)) image = Decode(sprite.FilePath);
+        if (decoder is null || !decoder.Take(path, out image)) image = Decode(path);
         if (image is not { } decoded)
         {
-            EngineLog.Error($"could not load the picture of sprite '{sprite.Name}' ({sprite.FilePath})");
+            EngineLog.Error($"could not load the picture of sprite '{sprite.Name}' ({path})");
+            origin = Vector2.Zero;
             texture = Placeholder();
         }
         else
         {
             texture = Upload(decoded);
         }
-        textures[sprite.FilePath] = texture;
+        textures[path] = texture;
         return texture;
     }
 
@@ -81,7 +106,7 @@ public sealed class TextureCache : IDisposable
         return false;
     }
 
-    private static Image? Decode(string path)
+    private Image? Decode(string path)
     {
         var image = Raylib.LoadImage(path);
         if (!Raylib.IsImageValid(image))
@@ -89,7 +114,7 @@ public sealed class TextureCache : IDisposable
             Raylib.UnloadImage(image);
             return null;
         }
-        if (Math.Max(image.Width, image.Height) <= MIPMAP_MAX_SIDE) Raylib.ImageMipmaps(ref image);
+        if (pages.Contains(path) || Math.Max(image.Width, image.Height) <= MIPMAP_MAX_SIDE) Raylib.ImageMipmaps(ref image);
         return image;
     }
 
