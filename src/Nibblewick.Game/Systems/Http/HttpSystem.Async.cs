@@ -42,11 +42,24 @@ public static partial class HttpSystem
         catch (Exception e)
         {
             EngineLog.Error("SendPostRequest Error: url " + e.Message);
-            onError?.Invoke(e.Message);
+            TellError(onError, e.Message);
         }
         finally
         {
             pending?.Release();
+        }
+    }
+
+    /// <summary>Hands the failure to the caller's action; an action that throws in turn is only written to the engine log.</summary>
+    private static void TellError(Action<string>? onError, string message)
+    {
+        try
+        {
+            onError?.Invoke(message);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error("SendPostRequest Error: url " + e.Message);
         }
     }
 }

@@ -244,6 +244,22 @@ public sealed class HttpSystemTests : IDisposable
         Assert.StartsWith("{\"description\": \"x\", \"game_id\": 72", request.BodyText);
     }
 
+    [Fact]
+    public void The_awaited_post_never_throws_to_its_caller_even_when_its_actions_do()
+    {
+        var errors = new List<string>();
+        var handedOn = HttpSystem.SendPostRequest(ApiEndPoints.ERROR_LOGS_API_URL, new JsonMap(),
+            _ => throw new InvalidOperationException("success action broke"), errors.Add);
+        var swallowed = HttpSystem.SendPostRequest(ApiEndPoints.ERROR_LOGS_API_URL, new JsonMap(),
+            _ => throw new InvalidOperationException("first"), _ => throw new InvalidOperationException("second"));
+        rig.Host.RunUntilRequestsDone();
+        rig.Host.RunFrames(2);
+
+        Assert.Equal(["success action broke"], errors);
+        Assert.True(handedOn.IsCompletedSuccessfully && swallowed.IsCompletedSuccessfully);
+        Assert.Contains(rig.Host.Log, l => l.Contains("[engine][error] SendPostRequest Error: url second"));
+    }
+
     [Theory]
     [InlineData("http://h/p", "http://h/p?a=1&t=J%c3%a9+x&f=True")]
     [InlineData("http://h/p?t=old&z=9", "http://h/p?t=J%c3%a9+x&z=9&a=1&f=True")]
