@@ -84,6 +84,22 @@ public sealed class GameFeatureTests(ServerFixture server) : IClassFixture<Serve
     }
 
     [Fact]
+    public async Task A_caller_below_the_top_ten_gets_their_own_rank_after_the_top()
+    {
+        using var game = server.NewClient();
+        for (var i = 0; i < 11; i++)
+            await Share(game, $"Top {i}", $"top{i}@example.org", score: 900 - i, level: 16);
+        await Share(game, "Late", "late@example.org", score: 21, level: 1);
+
+        var lines = (await game.GetAsync("/api/v1/leaders", BoardRequest("late@example.org", "Late"))).Member("leaders").Split('\n');
+        Assert.Equal(12, lines.Length);
+        Assert.Equal("1. Top 0: 900 points, level 16", lines[0]);
+        Assert.Equal("...", lines[10]);
+        Assert.Matches(@"^<color=#C45A00><b>\d+\. Late: 21 points, level 1</b></color>$", lines[11]);
+        Assert.DoesNotContain(lines, line => line.Contains("Top 10"));
+    }
+
+    [Fact]
     public async Task A_result_beyond_its_levels_targets_or_unreadable_is_refused_and_not_listed()
     {
         using var game = server.NewClient();

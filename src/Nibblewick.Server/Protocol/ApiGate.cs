@@ -41,18 +41,15 @@ public sealed class ApiGate(RequestDelegate next, RequestSignature signature, To
         var pairs = QueryPairs.Parse(context.Request.QueryString.Value);
         if (pairs.Count > 64 || context.Request.QueryString.Value?.Length > MAX_QUERY_CHARS)
             return JsonAnswer.Message(StatusCodes.Status414UriTooLong, "The request's query is too long.");
+        var envelopeText = pairs.FirstOrDefault(pair => pair.Key == CommonMembers.AUTH_TOKEN).Value;
+        var token = envelopeText is null ? null : OpenToken(envelopeText);
+        if (endpoint.Signed && !signature.Verify(GetSignedText.Build(pairs, endpoint, token), context.Request.Headers[RequestSignature.HEADER]))
+            return ApiAnswers.Unauthorized();
         var members = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var (name, value) in pairs)
         {
             if (!members.TryAdd(name, value))
                 return ApiAnswers.BadRequest($"The member \"{Shown(name)}\" appears twice.");
-        }
-        var envelopeText = members.GetValueOrDefault(CommonMembers.AUTH_TOKEN);
-        var token = envelopeText is null ? null : OpenToken(envelopeText);
-        if (endpoint.Signed && !signature.Verify(GetSignedText.Build(pairs, endpoint, token), context.Request.Headers[RequestSignature.HEADER]))
-            return ApiAnswers.Unauthorized();
-        foreach (var (name, value) in pairs)
-        {
             if (!IsCleanText(name) || !IsCleanText(value))
                 return ApiAnswers.BadRequest("A member holds a character that is not allowed.");
         }

@@ -38,9 +38,13 @@ public sealed class LeadersModule : IFeatureModule
     private static async Task<IResult> BoardAsync(ApiRequest request, TopLeadersCache top, LeaderStore store)
     {
         var callerKey = AccountRecord.KeyOf(request.Credentials!.Email);
-        var rows = await top.GetAsync();
-        var caller = callerKey.Length == 0 || rows.Any(r => r.EmailKey == callerKey) ? null : await store.RankOfAsync(callerKey);
-        return JsonAnswer.Ok(("leaders", LeaderboardText.Build(rows, callerKey, caller)));
+        var board = await top.GetAsync();
+        (LeaderRow, long)? caller = null;
+        if (callerKey.Length > 0 && board.Ranks.TryGetValue(callerKey, out var rank))
+            caller = (board.Rows[rank - 1], rank);
+        else if (callerKey.Length > 0 && !board.Complete)
+            caller = await store.RankOfAsync(callerKey);
+        return JsonAnswer.Ok(("leaders", LeaderboardText.Build(board.Top, callerKey, caller)));
     }
 
     private static async Task<IResult> ShareAsync(ApiRequest request, ServerContext server, TokenEnvelope envelope, LeaderStore store, TopLeadersCache top)
