@@ -87,8 +87,10 @@ public static class HudBuilder
 
     private static void PauseButton(Transform root)
     {
+        // Pinned by its top-right corner, so the larger paused button grows into the screen.
         var button = UiBuilder.Button(ObjectNamesEnum.PAUSE_BUTTON, root, SceneKit.Sprite("ui/button_secondary"), null,
-            new Vector2(1, 1), new Vector2(-92, -80), new Vector2(128, 128), pressed: SceneKit.Sprite("ui/button_secondary_pressed"));
+            new Vector2(1, 1), new Vector2(-28, -16), new Vector2(128, 128), pressed: SceneKit.Sprite("ui/button_secondary_pressed"));
+        button.GetComponent<RectTransform>()!.Pivot = Vector2.One;
         UiBuilder.Image("Icon", button.Transform, SceneKit.Sprite("ui/icon_pause"), ShellKit.Center, Vector2.Zero, new Vector2(84, 84))
             .RaycastTarget = false;
     }

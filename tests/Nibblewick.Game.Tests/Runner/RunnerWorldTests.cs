@@ -2,6 +2,7 @@ using System.Numerics;
 using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.Space3D;
+using Nibblewick.Game.Tests.Support;
 
 namespace Nibblewick.Game.Tests.Runner;
 
@@ -61,6 +62,7 @@ public sealed class RunnerWorldTests
         r.RunSeconds(0.5f);
 
         r.Host.Tap(ObjectNamesEnum.PAUSE_BUTTON);
+        ScreenAssert.CornersOnScreen(r.World, r.Host.Find(ObjectNamesEnum.PAUSE_BUTTON));
         Assert.False(panel.ActiveInHierarchy);
         Assert.False(stick.ActiveInHierarchy);
         Assert.True(r.Host.Find(ObjectNamesEnum.PAUSE_PANEL).ActiveInHierarchy);

@@ -3,6 +3,7 @@ using Nibblewick.Controllers;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
 using Nibblewick.Game.Tests.Gameplay;
+using Nibblewick.Game.Tests.Support;
 using Nibblewick.Scripts;
 using Nibblewick.Systems.Audio;
 using Nibblewick.Systems.Progress;
@@ -59,6 +60,19 @@ public sealed class PauseFlowTests : IDisposable
         Assert.False(Music.Paused);
         Assert.Equal(Vector2.One, PauseButton.Transform.LocalScale);
         Assert.Equal(Color.White, PauseButton.GetComponent<Image>()!.Color);
+    }
+
+    [Fact]
+    public void The_enlarged_paused_button_stays_whole_on_the_screen_where_the_unpaused_one_stood()
+    {
+        StartLevel();
+        var rect = PauseButton.GetComponent<RectTransform>()!;
+        var unpausedCenter = UiSpace.ScreenCenter(rect);
+        ScreenAssert.CornersOnScreen(shell.Host.World, PauseButton);
+        shell.Host.Tap(PauseButton);
+        ScreenAssert.CornersOnScreen(shell.Host.World, PauseButton);
+        shell.Host.Tap(PauseButton);
+        Assert.Equal(unpausedCenter, UiSpace.ScreenCenter(rect));
     }
 
     [Fact]
