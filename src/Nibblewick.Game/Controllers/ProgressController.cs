@@ -23,6 +23,7 @@ public sealed partial class ProgressController : Behaviour
     public bool isForceShow;
 
     private readonly List<Routine> runningAnimations = new();
+    private readonly Dictionary<Label, Routine> countingTexts = new();
     private BaseProgress[] followed = [];
 
     private static ProgressSystem Progress => ProgressSystem.Instance;
@@ -71,9 +72,18 @@ public sealed partial class ProgressController : Behaviour
         }
         var text = FindText(name);
         var change = Math.Abs(current - shown);
+        if (text is not null && change > 0) StopCounting(text);
         if (text is not null && change == 1) text.Text = current.ToString(CultureInfo.InvariantCulture);
         progress.Shown();
-        if (text is not null && (change > 1 || isForceShow)) StartAnimation(AnimateScoreChange(shown, current, text));
+        if (text is not null && (change > 1 || isForceShow)) countingTexts[text] = StartAnimation(AnimateScoreChange(shown, current, text));
+    }
+
+    // A newer change of the value replaces a count still running on its text, which would end on an older number.
+    private void StopCounting(Label text)
+    {
+        if (!countingTexts.Remove(text, out var routine)) return;
+        StopAnimation(routine);
+        if (startFontSize != 0f) text.FontSize = startFontSize;
     }
 
     /// <summary>Counts the text from one number to another over the animation time, pulsing its font size.</summary>
@@ -113,6 +123,7 @@ public sealed partial class ProgressController : Behaviour
     {
         foreach (var routine in runningAnimations) StopCoroutine(routine);
         runningAnimations.Clear();
+        countingTexts.Clear();
     }
 
     /// <summary>Shows each element's parent exactly when its value's display flag is set.</summary>

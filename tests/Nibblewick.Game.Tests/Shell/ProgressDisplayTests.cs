@@ -42,6 +42,23 @@ public sealed class ProgressDisplayTests : IDisposable
         Assert.Equal(size, coins.FontSize);
     }
 
+    [Theory]
+    [InlineData(0.5f, 1)]
+    [InlineData(0.5f, 7)]
+    [InlineData(1.9f, 1)]
+    [InlineData(1.9f, -30)]
+    public void A_value_earned_while_the_first_showing_counts_up_is_the_number_the_display_ends_on(float after, int earned)
+    {
+        Progress.SoftCurrency.Set(40);
+        OpenHud();
+        var coins = Text("CoinValue");
+        shell.Host.RunSeconds(after);
+        Progress.SoftCurrency.Inc(earned);
+        shell.Host.RunSeconds(2.1f);
+        Assert.Equal((40 + earned).ToString(), coins.Text);
+        Assert.Equal(Text("LevelValue").FontSize, coins.FontSize);
+    }
+
     [Fact]
     public void The_font_pulses_three_half_waves_while_counting_down()
     {
