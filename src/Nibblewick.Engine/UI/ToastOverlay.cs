@@ -55,7 +55,7 @@ public sealed class ToastOverlay(World world)
         var iconSpace = icon is null ? 0f : iconSize + 20f * scale;
         var lines = Wrap(Text, screen.X * 0.86f - 2f * padding - iconSpace, fontSize);
         var lineHeight = fontSize * 1.3f;
-        var textWidth = lines.Max(line => world.TextMeasurer.MeasureWidth(line, fontSize, FontFace.Body));
+        var textWidth = WidestLine(lines, fontSize);
         var size = new Vector2(textWidth + iconSpace + 2f * padding, MathF.Max(lines.Count * lineHeight, iconSize) + 2f * padding * 0.8f);
         var topLeft = new Vector2((screen.X - size.X) / 2f, screen.Y * 0.86f - size.Y / 2f);
         AddPanel(context, world.Assets.Sprite("ui/panel_dark"), topLeft, size, 0.5f * scale, new Color(1, 1, 1, 0.94f * alpha));
@@ -127,6 +127,14 @@ public sealed class ToastOverlay(World world)
             lines.Add(line);
         }
         return lines;
+    }
+
+    // A loop, not a lambda: a closure over the font size would be allocated on every call, even with no toast shown.
+    private float WidestLine(List<string> lines, float fontSize)
+    {
+        var widest = 0f;
+        foreach (var line in lines) widest = MathF.Max(widest, Measure(line, fontSize));
+        return widest;
     }
 
     private float Measure(string text, float fontSize) => world.TextMeasurer.MeasureWidth(text, fontSize, FontFace.Body);
