@@ -95,33 +95,30 @@ async Task<Latencies> ClosedLoopAsync(string name, int concurrency, TimeSpan len
     return latencies;
 }
 
-// Requests start on a fixed schedule whatever the answers do. The latency counts from the moment a request is sent;
-// how late the pacer sent it (its timer's granularity on a busy machine) is reported apart, as the schedule lag.
+// Paced load: 2 × clients workers, each sending on its own fixed schedule so that together they offer the given rate.
+// The latency counts from the moment a request is sent; how late a worker sent it behind its schedule (a slow answer
+// or the timer's granularity on a busy machine) is reported apart, as the schedule lag.
 async Task<(Latencies Latency, Latencies Lag)> OpenLoopAsync(string name, double rate, TimeSpan length, Func<string, Task<bool>> send)
 {
     var latencies = new Latencies(name);
     var lags = new Latencies("  schedule lag of those requests");
-    var inFlight = new List<Task>();
+    var workers = 2 * clients;
+    var interval = workers / rate;
     var start = Stopwatch.GetTimestamp();
-    var total = (int)(rate * length.TotalSeconds);
-    for (var issued = 0; issued < total;)
+    await Task.WhenAll(Enumerable.Range(0, workers).Select(async worker =>
     {
-        var due = (int)Math.Min(total, Stopwatch.GetElapsedTime(start).TotalSeconds * rate);
-        for (; issued < due; issued++)
+        var ui = "paced" + worker;
+        for (var next = worker / rate; next < length.TotalSeconds; next += interval)
         {
-            var scheduled = start + (long)(issued / rate * Stopwatch.Frequency);
-            var ui = "paced" + issued % 64;
-            inFlight.Add(Task.Run(async () =>
-            {
-                var sent = Stopwatch.GetTimestamp();
-                lags.Add((sent - scheduled) * 1000.0 / Stopwatch.Frequency, true);
-                var ok = await send(ui);
-                latencies.Add(Stopwatch.GetElapsedTime(sent).TotalMilliseconds, ok);
-            }));
+            var wait = next - Stopwatch.GetElapsedTime(start).TotalSeconds;
+            if (wait > 0)
+                await Task.Delay(TimeSpan.FromSeconds(wait));
+            var sent = Stopwatch.GetTimestamp();
+            lags.Add(Math.Max(0, (Stopwatch.GetElapsedTime(start).TotalSeconds - next) * 1000), true);
+            var ok = await send(ui);
+            latencies.Add(Stopwatch.GetElapsedTime(sent).TotalMilliseconds, ok);
         }
-        await Task.Delay(1);
-    }
-    await Task.WhenAll(inFlight);
+    }));
     return (latencies, lags);
 }
 
