@@ -13,10 +13,7 @@ public sealed class BenchRequests(HttpClient http, TestProtocol protocol)
     public Task<bool> LeadersAsync(string ui, string email)
     {
         Members members = [("email", email), ("name", "Bench"), ("resultId", 14), .. Progress(), ("is_use_cached_data", "leaders_key_cache")];
-        var signature = protocol.Sign(TestProtocol.Write(members));
-        var query = string.Join("&", protocol.Prepare(members, ui).Select(m =>
-            WebUtility.UrlEncode(m.Key) + "=" + WebUtility.UrlEncode(Convert.ToString(m.Value, System.Globalization.CultureInfo.InvariantCulture))));
-        return SendAsync(HttpMethod.Get, "/api/v1/leaders?" + query, null, signature);
+        return GetAsync("/api/v1/leaders", ui, members);
     }
 
     public Task<bool> StatisticAsync(string ui) =>
@@ -33,6 +30,37 @@ public sealed class BenchRequests(HttpClient http, TestProtocol protocol)
     {
         var (iv, data) = protocol.ShareRecord(name, email, score, level);
         return PostAsync("/api/v1/leaders/share", ui, [("iv", iv), ("data", data), ("name", name), ("resultId", 8)]);
+    }
+
+    public Task<bool> DailyClaimAsync(string ui) =>
+        PostAsync("/api/v1/progress/earned", ui,
+            [("from_progress_type_id", ""), ("from_progress_amount", ""), ("to_progress_type_id", "2"), ("to_progress_amount", "2"),
+             ("exchange_code", "earned_daily_bonus"), ("multiplier", "1"), ("note", "streakDay 1")]);
+
+    public Task<bool> BonusesAsync(string ui, string email, string password) => GetAsync("/api/v1/bonuses", ui, [("email", email), ("password", password)]);
+
+    /// <summary>Each friend enters the emitter's code, so the emitter's list holds one bonus per friend; answers how many did.</summary>
+    public async Task<int> BefriendAsync(string emitter, string password, IEnumerable<string> friends, string friendsPassword)
+    {
+        var body = TestProtocol.Write(protocol.Prepare([("email", emitter), ("password", password)], "emitter"));
+        using var request = new HttpRequestMessage(HttpMethod.Post, "/api/v1/referrals/create-code-by-emitter") { Content = new ByteArrayContent(Encoding.UTF8.GetBytes(body)) };
+        request.Content.Headers.ContentType = new("application/json");
+        request.Headers.TryAddWithoutValidation("Vk-Signature", protocol.Sign(body));
+        using var response = await http.SendAsync(request);
+        var code = System.Text.Json.JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.GetProperty("code").GetString()!;
+        var entered = 0;
+        foreach (var friend in friends)
+            if (await PostAsync("/api/v1/referrals/register-code-by-inviter", "friend", [("email", friend), ("password", friendsPassword), ("code", code)]))
+                entered++;
+        return entered;
+    }
+
+    private Task<bool> GetAsync(string path, string ui, Members members)
+    {
+        var signature = protocol.Sign(TestProtocol.Write(members));
+        var query = string.Join("&", protocol.Prepare(members, ui).Select(m =>
+            WebUtility.UrlEncode(m.Key) + "=" + WebUtility.UrlEncode(Convert.ToString(m.Value, System.Globalization.CultureInfo.InvariantCulture))));
+        return SendAsync(HttpMethod.Get, path + "?" + query, null, signature);
     }
 
     private Task<bool> PostAsync(string path, string ui, Members members)

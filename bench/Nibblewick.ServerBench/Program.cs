@@ -68,6 +68,16 @@ async Task RunAsync(string kind)
         await requests.LoginAsync("warm", "warm@bench.example", password);
         var warm = await ClosedLoopAsync("remembered login, flat out", clients, duration, ui => requests.LoginAsync(ui, "warm@bench.example", password));
         Console.WriteLine(warm.Report(duration));
+
+        // Every claim comes from a fresh installation, so each is the first claim of a streak and is credited.
+        var installation = 0;
+        var daily = await ClosedLoopAsync("first daily bonus claim, flat out", clients, duration,
+            _ => requests.DailyClaimAsync("daily" + Interlocked.Increment(ref installation)));
+        Console.WriteLine(daily.Report(duration));
+        var friends = await requests.BefriendAsync("warm@bench.example", password, coldAccounts.Take(5), password);
+        var bonuses = await ClosedLoopAsync($"friend bonus list ({friends} bonuses), flat out", clients, duration,
+            ui => requests.BonusesAsync(ui, "warm@bench.example", password));
+        Console.WriteLine(bonuses.Report(duration));
         var memory = server.Memory();
         Console.WriteLine($"server RSS {memory.Now:F0} MiB at the end, highest sampled {peakMemory:F0} MiB, peak (VmHWM) {memory.Peak:F0} MiB");
     }
