@@ -8,7 +8,8 @@ namespace Nibblewick.RaylibBench;
 /// <c>--startup-runs N</c> (5), <c>--compare-jit</c> runs the loops once with loops jitted straight to optimised
 /// code and once through the quick tier, <c>--summary</c> prints figures only (used by the comparison), <c>--runner</c> and <c>--runner-headless</c>
 /// measure the runner mode instead (<see cref="RunnerBench"/>); <c>--allocation-types</c> adds the runtime's sampled
-/// allocation types to the headless runner figures.
+/// allocation types to the headless runner figures; <c>--gameplay</c> measures the game's own screen against a bare
+/// replay of its draw list (<see cref="GameplayBench"/>).
 /// </summary>
 public sealed record BenchOptions
 {
@@ -22,6 +23,7 @@ public sealed record BenchOptions
     public bool Runner { get; init; }
     public bool RunnerHeadless { get; init; }
     public bool AllocationTypes { get; init; }
+    public bool Gameplay { get; init; }
 
     public static BenchOptions Parse(string[] args)
     {
@@ -41,6 +43,7 @@ public sealed record BenchOptions
                 "--runner" => o with { Runner = true },
                 "--runner-headless" => o with { RunnerHeadless = true },
                 "--allocation-types" => o with { AllocationTypes = true },
+                "--gameplay" => o with { Gameplay = true },
                 var other => throw new ArgumentException($"unknown option '{other}'"),
             };
         }

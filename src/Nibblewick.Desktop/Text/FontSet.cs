@@ -22,23 +22,34 @@ public sealed class FontSet : ITextMeasurer, IDisposable
 
     private const int GLYPH_PADDING = 4;
 
+    /// <summary>The faces' files, in the order of <see cref="FontFace"/>.</summary>
+    private static readonly string[] FaceFiles = ["OpenSans-Regular.ttf", "OpenSans-Bold.ttf", "Comfortaa-Bold.ttf"];
+
     private readonly FaceData[] faces;
     private AheadQueue<(int Face, int Slot), Raster>? rasters;
 
     public FontSet(string fontsFolder)
     {
-        faces =
-        [
-            new FaceData(Path.Combine(fontsFolder, "OpenSans-Regular.ttf")),
-            new FaceData(Path.Combine(fontsFolder, "OpenSans-Bold.ttf")),
-            new FaceData(Path.Combine(fontsFolder, "Comfortaa-Bold.ttf")),
-        ];
+        faces = FaceFiles.Select(file => new FaceData(Path.Combine(fontsFolder, file))).ToArray();
     }
 
     /// <summary>The characters every face is loaded with: printable Latin-1, Cyrillic and common punctuation.</summary>
     public static int[] Codepoints { get; } = BuildCodepoints();
 
     private FaceData Face(FontFace face) => faces[(int)face];
+
+    /// <summary>The font file of a face, in the fonts folder.</summary>
+    public static string FileOf(FontFace face) => FaceFiles[(int)face];
+
+    /// <summary>The rasterised pixel size a text of <paramref name="fontSize"/> is drawn from.</summary>
+    public static int AtlasSizeFor(float fontSize) => AtlasSizes[SlotFor(fontSize)];
+
+    private static int SlotFor(float fontSize)
+    {
+        var slot = 0;
+        while (slot < AtlasSizes.Length - 1 && AtlasSizes[slot] < fontSize) slot++;
+        return slot;
+    }
 
     /// <summary>Starts rasterising every face at every size on a worker thread, small sizes first.</summary>
     public void RasteriseAhead()
@@ -162,8 +173,7 @@ public sealed class FontSet : ITextMeasurer, IDisposable
 
         public Atlas AtlasFor(float fontSize, Func<FaceData, int, Raster?> rasteredAhead)
         {
-            var slot = 0;
-            while (slot < AtlasSizes.Length - 1 && AtlasSizes[slot] < fontSize) slot++;
+            var slot = SlotFor(fontSize);
             if (atlases[slot] is { } atlas) return atlas;
             var raster = rasteredAhead(this, slot) ?? Rasterise(AtlasSizes[slot]);
             return atlases[slot] = Atlas.Upload(raster);
