@@ -32,11 +32,12 @@ public sealed class HuntHost : IDisposable
     public GameManager Manager => GameManager.Instance ?? throw new Xunit.Sdk.XunitException("no GameManager in the scene");
 
     /// <summary>Opens the scene after saving the level, score and beaten boss level to start from.</summary>
-    public static HuntHost Open(int level = 1, int score = 0, int superBossLevel = 0, int seed = 1, ISettings? settings = null)
+    public static HuntHost Open(int level = 1, int score = 0, int superBossLevel = 0, int seed = 1, ISettings? settings = null,
+        IPreferences? preferences = null)
     {
         GameplayServices.Reset();
         var audio = new RecordingAudioDevice();
-        var host = new GameTestHost(seed, audio: audio, settings: settings);
+        var host = new GameTestHost(seed, preferences, audio: audio, settings: settings);
         audio.World = host.World;
         // The win screen belongs to the app shell; a blank one stands in where it is not registered yet.
         if (!host.World.Scenes.Exists("WinScene")) host.World.Scenes.Register("WinScene", () => { });

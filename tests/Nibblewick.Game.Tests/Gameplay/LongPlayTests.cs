@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Nibblewick.Engine;
 using Nibblewick.Engine.Rendering;
+using Nibblewick.Engine.Storage;
 using Nibblewick.Scripts;
 using Xunit.Abstractions;
 
@@ -17,11 +18,32 @@ public sealed class LongPlayTests(ITestOutputHelper output)
 {
     private const float FRAME = 1f / 60f;
     private const int PLAY_FRAMES = 10 * 60 * 60;
+    private const int RELOAD_FRAMES = 2 * 60 * 60;
 
-    [Fact]
-    public void Ten_minutes_of_level_sixteen_run_without_an_error_line()
+    /// <param name="asShipped">
+    /// Also as the game ships: progress saved to files on disk, the draw list built every frame, and the scene
+    /// loaded afresh every two minutes, as a player going back to the menu and into play again does.
+    /// </param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Ten_minutes_of_level_sixteen_run_without_an_error_line(bool asShipped)
     {
-        using var hunt = HuntHost.Open(level: 16, seed: 16);
+        var dataDir = asShipped ? Directory.CreateTempSubdirectory("nibblewick-longplay-").FullName : null;
+        try
+        {
+            PlayTenMinutes(asShipped, dataDir is null ? null : new FilePreferences(dataDir));
+        }
+        finally
+        {
+            if (dataDir is not null) Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    private void PlayTenMinutes(bool asShipped, IPreferences? preferences)
+    {
+        using var hunt = HuntHost.Open(level: 16, seed: 16, preferences: preferences);
+        var renderer = asShipped ? new FrameRenderer(hunt.World) : null;
         var menuObjects = CountWithChildren(hunt.Host.Find("MarketingCanvas"));
         var player = new ScriptedPlayer(hunt);
         var costs = new double[PLAY_FRAMES];
@@ -34,7 +56,9 @@ public sealed class LongPlayTests(ITestOutputHelper output)
             player.BeforeFrame(frame);
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var started = Stopwatch.GetTimestamp();
+            if (asShipped && frame % RELOAD_FRAMES == RELOAD_FRAMES - 1) hunt.World.Scenes.LoadScene("Gameplay");
             hunt.World.Step(FRAME);
+            renderer?.Render();
             costs[frame] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             allocated[frame] = GC.GetAllocatedBytesForCurrentThread() - bytes;
             if (GameObject.Find("ScoreCanvas") is not null) popups++;
@@ -42,7 +66,7 @@ public sealed class LongPlayTests(ITestOutputHelper output)
             if (frame > PLAY_FRAMES / 2) mostObjects = Math.Max(mostObjects, hunt.World.Objects.Count);
         }
 
-        Report("full play", costs, allocated);
+        Report(asShipped ? "full play as shipped (disk saves, draw list, scene reloads)" : "full play in memory", costs, allocated);
         output.WriteLine($"score {hunt.Score}, rounds started {player.Starts}, taps {player.Taps}, loops {player.Loops}, " +
                          $"at most {mostObjects} objects in the second half");
         Assert.Empty(hunt.Errors);
@@ -97,15 +121,20 @@ public sealed class LongPlayTests(ITestOutputHelper output)
         Report($"draw list ({commands} commands)", costs, allocated);
     }
 
+    /// <summary>Frame cost and allocations over every frame, and over those after the first tenth (the warm-up).</summary>
     private void Report(string what, double[] costs, long[] allocated)
     {
-        var sorted = costs.Skip(costs.Length / 10).OrderBy(c => c).ToArray();
-        var mean = sorted.Average();
+        output.WriteLine($"{what}:");
+        Line("every frame", costs, allocated);
+        Line("after the first tenth", costs[(costs.Length / 10)..], allocated[(allocated.Length / 10)..]);
+    }
+
+    private void Line(string which, double[] costs, long[] allocated)
+    {
+        var sorted = costs.Order().ToArray();
         var p99 = sorted[(int)(sorted.Length * 0.99)];
-        var quiet = allocated.Skip(allocated.Length / 10).Count(a => a == 0);
-        output.WriteLine($"{what}: {sorted.Length} frames, mean {mean:F4} ms, p99 {p99:F4} ms, max {sorted[^1]:F3} ms; " +
-                         $"allocated {allocated.Skip(allocated.Length / 10).Average():F0} B/frame on average, " +
-                         $"{quiet} frames allocated nothing");
+        output.WriteLine($"  {which}: {sorted.Length} frames, mean {sorted.Average():F4} ms, p99 {p99:F4} ms, max {sorted[^1]:F3} ms; " +
+                         $"allocated {allocated.Average():F0} B/frame on average, {allocated.Count(a => a == 0)} frames allocated nothing");
     }
 
     /// <summary>The scripted player: its actions by frame number, all through the pointer as a person plays.</summary>
