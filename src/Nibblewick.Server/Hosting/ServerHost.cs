@@ -44,10 +44,10 @@ public static class ServerHost
             kestrel.Limits.MaxRequestBodySize = MAX_REQUEST_BODY_BYTES;
         });
         builder.WebHost.UseUrls(options.Url);
-        if (options.Verbose)
-            builder.Logging.AddSimpleConsole(console => console.SingleLine = true).SetMinimumLevel(LogLevel.Information);
-        else
-            builder.Logging.AddSimpleConsole(console => console.SingleLine = true).SetMinimumLevel(LogLevel.Warning);
+        // The framework's own request lines would carry the query, and a GET's query holds the credential token.
+        builder.Logging.AddSimpleConsole(console => console.SingleLine = true)
+            .SetMinimumLevel(options.Verbose ? LogLevel.Information : LogLevel.Warning)
+            .AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
 
         var services = builder.Services;
         services.AddRoutingCore();
@@ -65,6 +65,8 @@ public static class ServerHost
         var app = builder.Build();
         app.UseExceptionHandler(new ExceptionHandlerOptions { ExceptionHandler = AnswerFailure, SuppressDiagnosticsCallback = _ => false });
         app.UseStatusCodePages(AnswerBareStatus);
+        if (options.Verbose)
+            app.UseMiddleware<RequestLog>();
         app.UseRouting();
         app.UseMiddleware<ApiGate>();
         app.UseRateLimiter();
