@@ -18,9 +18,9 @@ namespace Nibblewick.Controllers;
 /// </summary>
 public sealed partial class ReferralController : Behaviour
 {
-    public const string GET_REFERRER_MESSAGE = "GetReferrerMessage";
-    public const string SAVE_REFERRER_MESSAGE = "SaveReferrerMessage";
-    public const string REFERRER_LIST_MESSAGE = "ReferrerListMessage";
+    private const string GET_REFERRER_MESSAGE = ObjectNamesEnum.GET_REFERRER_MESSAGE;
+    private const string SAVE_REFERRER_MESSAGE = ObjectNamesEnum.SAVE_REFERRER_MESSAGE;
+    private const string REFERRER_LIST_MESSAGE = ObjectNamesEnum.REFERRER_LIST_MESSAGE;
 
     public Button? getReferrerButton;
     public Button? copyReferrerButton;
@@ -37,12 +37,12 @@ public sealed partial class ReferralController : Behaviour
 
     protected override void Awake()
     {
-        getReferrerButton = Bind("GetReferrerButton", ButtonHandlerGetReferrer);
-        copyReferrerButton = Bind("CopyReferrerButton", ButtonHandlerCopyReferrer);
-        saveReferrerButton = Bind("SaveReferrerButton", ButtonHandlerSaveReferrer);
-        refreshButton = Bind("FriendBonusRefreshButton", ButtonHandlerRefreshReferrerList);
-        backFromReferrerButton = Bind("BackFromReferrerButton", GoBackFromReferrerHandler);
-        rulesButton = Bind("RulesButton", RulesButtonHandler);
+        getReferrerButton = Bind(ObjectNamesEnum.GET_REFERRER_BUTTON, ButtonHandlerGetReferrer);
+        copyReferrerButton = Bind(ObjectNamesEnum.COPY_REFERRER_BUTTON, ButtonHandlerCopyReferrer);
+        saveReferrerButton = Bind(ObjectNamesEnum.SAVE_REFERRER_BUTTON, ButtonHandlerSaveReferrer);
+        refreshButton = Bind(ObjectNamesEnum.FRIEND_BONUS_REFRESH_BUTTON, ButtonHandlerRefreshReferrerList);
+        backFromReferrerButton = Bind(ObjectNamesEnum.BACK_FROM_REFERRER_BUTTON, GoBackFromReferrerHandler);
+        rulesButton = Bind(ObjectNamesEnum.RULES_BUTTON, RulesButtonHandler);
         bonusTableView = GetComponent<BonusTableView>();
         FillLabelsAndInputsFromSaveSystem();
         GameplayServices.RefreshSavedDataScreens = RefreshFromStore;
@@ -76,8 +76,8 @@ public sealed partial class ReferralController : Behaviour
 
     public void FillMessageToLabels()
     {
-        GameObjectTextManager.SetTextForGameObjectName("GetReferrerInputField", Save.LoadData(SaveSystem.EMITTER_CODE_REFERRER_INPUT_FIELD_KEY, ""));
-        GameObjectTextManager.SetTextForGameObjectName("SaveReferrerInputField", Save.LoadData(SaveSystem.INVITER_CODE_REFERRER_INPUT_FIELD_KEY, ""));
+        GameObjectTextManager.SetTextForGameObjectName(ObjectNamesEnum.GET_REFERRER_INPUT_FIELD, Save.LoadData(SaveSystem.EMITTER_CODE_REFERRER_INPUT_FIELD_KEY, ""));
+        GameObjectTextManager.SetTextForGameObjectName(ObjectNamesEnum.SAVE_REFERRER_INPUT_FIELD, Save.LoadData(SaveSystem.INVITER_CODE_REFERRER_INPUT_FIELD_KEY, ""));
         GameObjectTextManager.ShowSuccess(GET_REFERRER_MESSAGE, Save.LoadData(SaveSystem.GET_REFERRER_MESSAGE_KEY, ""), successColor);
         GameObjectTextManager.ShowSuccess(SAVE_REFERRER_MESSAGE, Save.LoadData(SaveSystem.SAVE_REFERRER_MESSAGE_KEY, ""), successColor);
     }
@@ -99,7 +99,7 @@ public sealed partial class ReferralController : Behaviour
     /// <summary>The friend's code can be entered until the server accepted one.</summary>
     public void DisplayStateInviterCode()
     {
-        var field = GameObject.Find("SaveReferrerInputField")?.GetComponent<InputField>();
+        var field = GameObject.Find(ObjectNamesEnum.SAVE_REFERRER_INPUT_FIELD)?.GetComponent<InputField>();
         if (field is null || saveReferrerButton is null)
         {
             DebugSystem.Instance.Error("Can't find SaveReferrerInputField or SaveReferrerButton");
@@ -126,21 +126,21 @@ public sealed partial class ReferralController : Behaviour
         var message = TextOf(answer, "message");
         GameObjectTextManager.ShowSuccess(GET_REFERRER_MESSAGE, message, successColor);
         Save.SaveData(SaveSystem.GET_REFERRER_MESSAGE_KEY, message);
-        GameObjectTextManager.SetTextForGameObjectName("GetReferrerInputField", TextOf(answer, "code"));
+        GameObjectTextManager.SetTextForGameObjectName(ObjectNamesEnum.GET_REFERRER_INPUT_FIELD, TextOf(answer, "code"));
         Save.SaveData(SaveSystem.EMITTER_CODE_REFERRER_INPUT_FIELD_KEY, TextOf(answer, "code"));
         DisplayStateEmitterCode();
     }
 
     public void ButtonHandlerCopyReferrer()
     {
-        World.Platform.SetClipboardText(GameObjectTextManager.GetTextFromGameObjectName("GetReferrerInputField"));
+        World.Platform.SetClipboardText(GameObjectTextManager.GetTextFromGameObjectName(ObjectNamesEnum.GET_REFERRER_INPUT_FIELD));
         World.Toast.Show("Your code is copied: send it to a friend!", 3f, "Info");
     }
 
     public void ButtonHandlerSaveReferrer()
     {
         var fields = GetAuthData();
-        fields["code"] = GameObjectTextManager.GetTextFromGameObjectName("SaveReferrerInputField");
+        fields["code"] = GameObjectTextManager.GetTextFromGameObjectName(ObjectNamesEnum.SAVE_REFERRER_INPUT_FIELD);
         StartCoroutine(HttpSystem.PostRequest(fields, ApiEndPoints.REGISTER_CODE_BY_INVITER_API_URL, ResponseHandlerSaveReferrer));
     }
 

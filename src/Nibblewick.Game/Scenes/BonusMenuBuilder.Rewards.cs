@@ -17,7 +17,7 @@ public static partial class BonusMenuBuilder
     internal static void DailyBonusContainer(Transform root)
     {
         var panel = Container(root, DailyBonusManager.CONTAINER_NAME, "Daily bonus").Transform;
-        UiBuilder.Label("TodayDay", panel, "Day 1", ShellKit.Top, new Vector2(0, -170), new Vector2(600, 80), 54f, Palette.Accent,
+        UiBuilder.Label(ObjectNamesEnum.TODAY_DAY, panel, "Day 1", ShellKit.Top, new Vector2(0, -170), new Vector2(600, 80), 54f, Palette.Accent,
             FontFace.Title);
         for (var n = 1; n <= 8; n++)
         {
@@ -25,10 +25,10 @@ public static partial class BonusMenuBuilder
             var row = (n - 1) / 2;
             DayCell(panel, n, new Vector2(-150 + column * 300, 330 - row * 210));
         }
-        var accept = ShellKit.Button("AcceptBonusButton", panel, "Accept", ShellKit.Center, new Vector2(0, -560), new Vector2(440, 140),
+        var accept = ShellKit.Button(ObjectNamesEnum.ACCEPT_BONUS_BUTTON, panel, "Accept", ShellKit.Center, new Vector2(0, -560), new Vector2(440, 140),
             fontSize: 60f);
         accept.GameObject.AddComponent<PulsateGameObjectView>(p => p.amplitude = 0.04f);
-        var doubled = ShellKit.Button("AcceptWithAdsButton", panel, "2x", ShellKit.Center, new Vector2(250, -560), new Vector2(140, 140),
+        var doubled = ShellKit.Button(ObjectNamesEnum.ACCEPT_WITH_ADS_BUTTON, panel, "2x", ShellKit.Center, new Vector2(250, -560), new Vector2(140, 140),
             secondary: true);
         doubled.GameObject.AddComponent<PulsateGameObjectView>(p => p.amplitude = 0.04f);
         TomorrowPopup(root);
@@ -42,9 +42,9 @@ public static partial class BonusMenuBuilder
         cell.RaycastTarget = false;
         UiBuilder.Label("Day" + day, cell.Transform, day + " Day", ShellKit.Top, new Vector2(0, -34), new Vector2(260, 50), 36f,
             Palette.Cream, FontFace.Title);
-        Reward(cell.Transform, "VCoin", "ui/icon_coin", new Vector2(-62, -30));
-        Reward(cell.Transform, "SCoin", "ui/icon_superweapon", new Vector2(62, -30));
-        var lockBg = UiBuilder.Image("LockBg", cell.Transform, SceneKit.Sprite("ui/panel"), ShellKit.Center, Vector2.Zero, new Vector2(280, 190),
+        Reward(cell.Transform, ObjectNamesEnum.V_COIN, "ui/icon_coin", new Vector2(-62, -30));
+        Reward(cell.Transform, ObjectNamesEnum.S_COIN, "ui/icon_superweapon", new Vector2(62, -30));
+        var lockBg = UiBuilder.Image(ObjectNamesEnum.LOCK_BG, cell.Transform, SceneKit.Sprite("ui/panel"), ShellKit.Center, Vector2.Zero, new Vector2(280, 190),
             LockVeil);
         lockBg.BorderScale = 0.5f;
         lockBg.RaycastTarget = false;
@@ -61,9 +61,9 @@ public static partial class BonusMenuBuilder
     /// <summary>"PopupMessage" with "PopupText"; a tap anywhere on it closes it.</summary>
     private static void TomorrowPopup(Transform root)
     {
-        var popup = UiBuilder.Image("PopupMessage", root, SceneKit.Sprite("ui/panel"), ShellKit.Center, new Vector2(0, 0),
+        var popup = UiBuilder.Image(ObjectNamesEnum.POPUP_MESSAGE, root, SceneKit.Sprite("ui/panel"), ShellKit.Center, new Vector2(0, 0),
             new Vector2(600, 320));
-        var text = UiBuilder.Label("PopupText", popup.Transform, "", ShellKit.Center, Vector2.Zero, new Vector2(540, 260), 46f, Palette.Ink,
+        var text = UiBuilder.Label(ObjectNamesEnum.POPUP_TEXT, popup.Transform, "", ShellKit.Center, Vector2.Zero, new Vector2(540, 260), 46f, Palette.Ink,
             FontFace.Title);
         text.AutoSize = true;
         var close = popup.GameObject.AddComponent<Button>(b => b.TargetGraphic = popup);
@@ -80,17 +80,17 @@ public static partial class BonusMenuBuilder
             var cell = UiBuilder.Image("LevelCell" + id.ToString(CultureInfo.InvariantCulture), table, SceneKit.Sprite("ui/panel_dark"),
                 ShellKit.Top, Vector2.Zero, new Vector2(196, 230));
             cell.BorderScale = 0.5f;
-            Icon(cell.Transform, "food/" + level.GroundMaterial, new Vector2(0, 24), 128).GameObject.Name = "LevelCellIcon";
+            Icon(cell.Transform, "food/" + level.GroundMaterial, new Vector2(0, 24), 128).GameObject.Name = ObjectNamesEnum.LEVEL_CELL_ICON;
             var grey = Icon(cell.Transform, "food/" + level.GroundMaterial, new Vector2(0, 24), 128);
-            grey.GameObject.Name = "LevelCellGreyIcon";
+            grey.GameObject.Name = ObjectNamesEnum.LEVEL_CELL_GREY_ICON;
             grey.Color = new Color(0.4f, 0.4f, 0.4f, 1f);
             grey.GameObject.SetActive(false);
-            var lockIcon = UiBuilder.Image("LevelCellLockIcon", cell.Transform, SceneKit.Sprite("ui/panel"), ShellKit.Center, Vector2.Zero,
+            var lockIcon = UiBuilder.Image(ObjectNamesEnum.LEVEL_CELL_LOCK_ICON, cell.Transform, SceneKit.Sprite("ui/panel"), ShellKit.Center, Vector2.Zero,
                 new Vector2(196, 230), LockVeil);
             lockIcon.BorderScale = 0.5f;
             lockIcon.RaycastTarget = false;
             Icon(lockIcon.Transform, "ui/icon_lock", new Vector2(0, 24), 80);
-            Caption(cell.Transform, "", new Vector2(0, -78), new Vector2(180, 56), 34f, Palette.Cream, FontFace.Title, "LevelDescription");
+            Caption(cell.Transform, "", new Vector2(0, -78), new Vector2(180, 56), 34f, Palette.Cream, FontFace.Title, ObjectNamesEnum.LEVEL_DESCRIPTION);
         }
     }
 
@@ -111,8 +111,8 @@ public static partial class BonusMenuBuilder
             new Vector2(620, 60), 38f, Palette.Ink);
         ScrollTable(panel, new Vector2(0, -80), new Vector2(640, 1040), new Vector2(196, 196), 3);
         Caption(panel, "Nothing here yet.\nTrade coins for traps in the Exchange!", new Vector2(0, 100), new Vector2(600, 200), 46f,
-            Palette.Ink, FontFace.Title, "InventoryEmpty");
-        var holder = UiBuilder.Element("InventoryProto", panel, ShellKit.Center, Vector2.Zero, new Vector2(620, 210)).Transform;
+            Palette.Ink, FontFace.Title, ObjectNamesEnum.INVENTORY_EMPTY);
+        var holder = UiBuilder.Element(ObjectNamesEnum.INVENTORY_PROTO, panel, ShellKit.Center, Vector2.Zero, new Vector2(620, 210)).Transform;
         PrefabTemplate.Make(ItemTemplate(InventoryProductEnum.POISON_TRAP_PRODUCT, "ui/icon_trap"), holder);
         PrefabTemplate.Make(ItemTemplate(InventoryProductEnum.ALLURE_TRAP_PRODUCT, "food/amarant"), holder);
         PrefabTemplate.Make(ItemTemplate(InventoryProductEnum.STONE_PRODUCT, "ui/icon_level"), holder);
@@ -133,15 +133,15 @@ public static partial class BonusMenuBuilder
             i.Type = ImageType.Sliced;
             i.BorderScale = 0.5f;
         });
-        var frame = UiBuilder.Image("Frame", root.Transform, SceneKit.Sprite("ui/panel"), ShellKit.Center, Vector2.Zero, Vector2.Zero,
+        var frame = UiBuilder.Image(ObjectNamesEnum.FRAME, root.Transform, SceneKit.Sprite("ui/panel"), ShellKit.Center, Vector2.Zero, Vector2.Zero,
             Palette.Accent.WithAlpha(0.35f));
         frame.GetComponent<RectTransform>()!.Stretch(6, 6, 6, 6);
         frame.RaycastTarget = false;
         Icon(root.Transform, icon, new Vector2(100, 0), 140, new Vector2(0, 0.5f));
-        var description = UiBuilder.Label("Description", root.Transform, "", new Vector2(0, 0.5f), new Vector2(310, 0),
+        var description = UiBuilder.Label(ObjectNamesEnum.DESCRIPTION, root.Transform, "", new Vector2(0, 0.5f), new Vector2(310, 0),
             new Vector2(230, 170), 44f, Palette.Cream, FontFace.Title);
         description.Alignment = TextAlignment.Left;
-        var take = ShellKit.Button("ExchangeButton", root.Transform, "Take", new Vector2(1, 0.5f), new Vector2(-100, 0),
+        var take = ShellKit.Button(ObjectNamesEnum.EXCHANGE_BUTTON, root.Transform, "Take", new Vector2(1, 0.5f), new Vector2(-100, 0),
             new Vector2(170, 120), fontSize: 48f);
         take.GameObject.AddComponent<PulsateGameObjectView>(p => p.amplitude = 0.04f);
     });

@@ -1,3 +1,4 @@
+using Nibblewick.Config;
 using System.Globalization;
 using System.Numerics;
 using Nibblewick.Controllers;
@@ -21,7 +22,7 @@ public static partial class BonusMenuBuilder
     /// <summary>"FriendsBonusContaner": the player's own code, the friend's code, the bonus list and the account removal.</summary>
     private static void FriendsBonusContainer(Transform root)
     {
-        var panel = Container(root, "FriendsBonusContaner", "Friends").Transform;
+        var panel = Container(root, ObjectNamesEnum.FRIENDS_BONUS_CONTANER, "Friends").Transform;
         FriendsContent(panel, 0);
     }
 
@@ -29,26 +30,26 @@ public static partial class BonusMenuBuilder
     internal static void FriendsContent(Transform panel, float top)
     {
         Section(panel, "Your code for friends", new Vector2(0, 480 + top));
-        CodeField("GetReferrerInputField", panel, "no code yet", new Vector2(-90, 390 + top), 400).ReadOnly = true;
-        ShellKit.Button("GetReferrerButton", panel, "Get", ShellKit.Center, new Vector2(215, 390 + top), new Vector2(180, 110), fontSize: 48f);
-        ShellKit.Button("CopyReferrerButton", panel, "Copy", ShellKit.Center, new Vector2(215, 390 + top), new Vector2(180, 110),
+        CodeField(ObjectNamesEnum.GET_REFERRER_INPUT_FIELD, panel, "no code yet", new Vector2(-90, 390 + top), 400).ReadOnly = true;
+        ShellKit.Button(ObjectNamesEnum.GET_REFERRER_BUTTON, panel, "Get", ShellKit.Center, new Vector2(215, 390 + top), new Vector2(180, 110), fontSize: 48f);
+        ShellKit.Button(ObjectNamesEnum.COPY_REFERRER_BUTTON, panel, "Copy", ShellKit.Center, new Vector2(215, 390 + top), new Vector2(180, 110),
             secondary: true, fontSize: 48f);
-        Message(panel, "GetReferrerMessage", new Vector2(0, 305 + top));
+        Message(panel, ObjectNamesEnum.GET_REFERRER_MESSAGE, new Vector2(0, 305 + top));
         Section(panel, "A friend's code", new Vector2(0, 225 + top));
-        CodeField("SaveReferrerInputField", panel, "enter the code", new Vector2(-90, 135 + top), 400);
-        ShellKit.Button("SaveReferrerButton", panel, "Send", ShellKit.Center, new Vector2(215, 135 + top), new Vector2(180, 110), fontSize: 48f);
-        Message(panel, "SaveReferrerMessage", new Vector2(0, 50 + top));
+        CodeField(ObjectNamesEnum.SAVE_REFERRER_INPUT_FIELD, panel, "enter the code", new Vector2(-90, 135 + top), 400);
+        ShellKit.Button(ObjectNamesEnum.SAVE_REFERRER_BUTTON, panel, "Send", ShellKit.Center, new Vector2(215, 135 + top), new Vector2(180, 110), fontSize: 48f);
+        Message(panel, ObjectNamesEnum.SAVE_REFERRER_MESSAGE, new Vector2(0, 50 + top));
         Section(panel, "Friend bonuses", new Vector2(-70, -30 + top), 440);
-        ShellKit.Button("FriendBonusRefreshButton", panel, "Refresh", ShellKit.Center, new Vector2(230, -30 + top), new Vector2(170, 80),
+        ShellKit.Button(ObjectNamesEnum.FRIEND_BONUS_REFRESH_BUTTON, panel, "Refresh", ShellKit.Center, new Vector2(230, -30 + top), new Vector2(170, 80),
             secondary: true, fontSize: 36f);
-        var list = UiBuilder.Element("ReferrerTableWithMessageContainer", panel, ShellKit.Center, new Vector2(0, -250 + top),
+        var list = UiBuilder.Element(ObjectNamesEnum.REFERRER_TABLE_WITH_MESSAGE_CONTAINER, panel, ShellKit.Center, new Vector2(0, -250 + top),
             new Vector2(620, 360)).Transform;
         var table = ScrollTable(list, new Vector2(0, 30), new Vector2(620, 280), new Vector2(600, 64), 1);
-        table.GameObject.Name = "ReferrerTable";
-        PrefabTemplate.Make(BonusRow(), table).Name = "ReferrerTableRowProto";
-        Message(list, "ReferrerListMessage", new Vector2(0, -150));
-        ShellKit.Link("RulesButton", panel, "Bonus rules", ShellKit.Center, new Vector2(-150, -500 + top), 280);
-        var remove = ShellKit.Button("RemoveAccountButton", panel, "Delete account", ShellKit.Center, new Vector2(150, -500 + top),
+        table.GameObject.Name = ObjectNamesEnum.REFERRER_TABLE;
+        PrefabTemplate.Make(BonusRow(), table).Name = ObjectNamesEnum.REFERRER_TABLE_ROW_PROTO;
+        Message(list, ObjectNamesEnum.REFERRER_LIST_MESSAGE, new Vector2(0, -150));
+        ShellKit.Link(ObjectNamesEnum.RULES_BUTTON, panel, "Bonus rules", ShellKit.Center, new Vector2(-150, -500 + top), 280);
+        var remove = ShellKit.Button(ObjectNamesEnum.REMOVE_ACCOUNT_BUTTON, panel, "Delete account", ShellKit.Center, new Vector2(150, -500 + top),
             new Vector2(300, 90), secondary: true, fontSize: 34f);
         remove.GetComponent<Image>()!.Color = new Color(1f, 0.75f, 0.75f, 1f);
     }
@@ -85,7 +86,7 @@ public static partial class BonusMenuBuilder
     {
         var panel = Container(root, SubscribeManager.CONTAINER_NAME, "Follow us").Transform;
         Caption(panel, "Follow our pages and get a bonus!", new Vector2(0, 430), new Vector2(620, 180), 44f, Palette.Ink,
-            name: "SubscribeDescription");
+            name: ObjectNamesEnum.SUBSCRIBE_DESCRIPTION);
         var entries = new List<SubscribeManager.SocialMedia>();
         for (var i = 0; i < SocialNetworks.Length; i++) entries.Add(SocialEntry(panel, SocialNetworks[i], new Vector2(0, 200 - i * 210)));
         panel.GameObject.AddComponent<SubscribeManager>(m => m.socialMedias = entries);
@@ -120,11 +121,17 @@ public static partial class BonusMenuBuilder
     private static void LeadersContainer(Transform root)
     {
         var panel = Container(root, LeadersManager.CONTAINER_NAME, "Leaders").Transform;
-        Caption(panel, "", new Vector2(0, 490), new Vector2(620, 80), 48f, Palette.Danger, FontFace.Title, "LeaderDescription");
-        var table = ScrollTable(panel, new Vector2(0, 30), new Vector2(620, 820), new Vector2(600, 1400), 1);
-        var board = UiBuilder.Element("LeadersTableRowProto", table, ShellKit.Top, Vector2.Zero, new Vector2(600, 1400));
-        var text = UiBuilder.Label("Text", board.Transform, "", ShellKit.Center, Vector2.Zero, new Vector2(580, 1380), 46f, Palette.Ink);
+        Caption(panel, "", new Vector2(0, 490), new Vector2(620, 80), 48f, Palette.Danger, FontFace.Title, ObjectNamesEnum.LEADER_DESCRIPTION);
+        var table = ScrollTable(panel, new Vector2(0, 30), new Vector2(620, 820), Vector2.Zero, 1, grid: false);
+        var board = UiBuilder.Element(ObjectNamesEnum.LEADERS_TABLE_ROW_PROTO, table, ShellKit.Top, Vector2.Zero, new Vector2(600, 820));
+        board.Pivot = ShellKit.Top;
+        var text = UiBuilder.Label("Text", board.Transform, "", ShellKit.Center, Vector2.Zero, new Vector2(560, 760), 46f, Palette.Ink);
         text.Alignment = TextAlignment.TopLeft;
+        board.GameObject.AddComponent<TextHeightFitView>(f =>
+        {
+            f.text = text;
+            f.minHeight = 820f;
+        });
         ShellKit.Button(LeadersManager.REFRESH_BUTTON, panel, "Refresh", ShellKit.Center, new Vector2(-210, -470), new Vector2(200, 100),
             secondary: true, fontSize: 38f);
         ShellKit.Button(LeadersManager.SHARE_BUTTON, panel, "Share", ShellKit.Center, new Vector2(0, -470), new Vector2(200, 100),
@@ -141,7 +148,7 @@ public static partial class BonusMenuBuilder
 
     private static void Confetti(Transform panel)
     {
-        var confetti = UiBuilder.Element("ConfettiVFX", panel, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(ContainerSize.X, 10));
+        var confetti = UiBuilder.Element(ObjectNamesEnum.CONFETTI_VFX, panel, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(ContainerSize.X, 10));
         for (var i = 0; i < 36; i++)
         {
             var piece = UiBuilder.Image("Piece", confetti.Transform, SceneKit.Sprite("effects/confetti_" + (i % 4 + 1).ToString(CultureInfo.InvariantCulture)),
@@ -163,9 +170,9 @@ public static partial class BonusMenuBuilder
             Icon(cell.Transform, "ui/icon_level", new Vector2(-250, 0), 70).GameObject.Name = "Flag";
             Icon(cell.Transform, "ui/icon_check", new Vector2(250, 0), 70).GameObject.Name = "Check";
         }
-        ShellKit.Button("StartTripButton", panel, "Start", ShellKit.Center, new Vector2(0, -300), new Vector2(400, 130));
-        ShellKit.Button("ReStartTripButton", panel, "Reset", ShellKit.Center, new Vector2(0, -450), new Vector2(400, 110), secondary: true);
-        ShellKit.Button("HideAdventureButton", panel, "Hide", ShellKit.Center, new Vector2(0, -580), new Vector2(400, 110), secondary: true);
+        ShellKit.Button(ObjectNamesEnum.START_TRIP_BUTTON, panel, "Start", ShellKit.Center, new Vector2(0, -300), new Vector2(400, 130));
+        ShellKit.Button(ObjectNamesEnum.RESTART_TRIP_BUTTON, panel, "Reset", ShellKit.Center, new Vector2(0, -450), new Vector2(400, 110), secondary: true);
+        ShellKit.Button(ObjectNamesEnum.HIDE_ADVENTURE_BUTTON, panel, "Hide", ShellKit.Center, new Vector2(0, -580), new Vector2(400, 110), secondary: true);
     }
 
     private static void ConfigureTrips(AdventureManager manager)

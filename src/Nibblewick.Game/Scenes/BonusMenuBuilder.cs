@@ -139,25 +139,26 @@ public static partial class BonusMenuBuilder
     }
 
     /// <summary>"ScrollView" → "Viewport" → "Table": a clipped list that the drag and the mouse wheel scroll.</summary>
-    internal static Transform ScrollTable(Transform parent, Vector2 position, Vector2 size, Vector2 cellSize, int columns)
+    internal static Transform ScrollTable(Transform parent, Vector2 position, Vector2 size, Vector2 cellSize, int columns, bool grid = true)
     {
-        var view = UiBuilder.Element("ScrollView", parent, ShellKit.Center, position, size);
-        var viewport = UiBuilder.Image("Viewport", view.Transform, null, ShellKit.Center, Vector2.Zero, size, Color.Clear);
+        var view = UiBuilder.Element(ObjectNamesEnum.SCROLL_VIEW, parent, ShellKit.Center, position, size);
+        var viewport = UiBuilder.Image(ObjectNamesEnum.VIEWPORT, view.Transform, null, ShellKit.Center, Vector2.Zero, size, Color.Clear);
         viewport.GameObject.AddComponent<RectMask>();
-        var table = UiBuilder.Element("Table", viewport.Transform, ShellKit.Top, Vector2.Zero, new Vector2(size.X, size.Y));
+        var table = UiBuilder.Element(ObjectNamesEnum.TABLE, viewport.Transform, ShellKit.Top, Vector2.Zero, new Vector2(size.X, size.Y));
         table.Pivot = ShellKit.Top;
-        table.GameObject.AddComponent<GridLayoutView>(g =>
-        {
-            g.cellSize = cellSize;
-            g.columns = columns;
-        });
+        if (grid)
+            table.GameObject.AddComponent<GridLayoutView>(g =>
+            {
+                g.cellSize = cellSize;
+                g.columns = columns;
+            });
         viewport.GameObject.AddComponent<ScrollRect>(s => s.Content = table);
         return table.Transform;
     }
 
     internal static Image Icon(Transform parent, string sprite, Vector2 position, float size, Vector2? anchor = null)
     {
-        var image = UiBuilder.Image("Icon", parent, SceneKit.Sprite(sprite), anchor ?? ShellKit.Center, position, new Vector2(size, size));
+        var image = UiBuilder.Image(ObjectNamesEnum.ICON, parent, SceneKit.Sprite(sprite), anchor ?? ShellKit.Center, position, new Vector2(size, size));
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return image;

@@ -1,3 +1,4 @@
+using Nibblewick.Config;
 using System.Numerics;
 using Nibblewick.Controllers;
 using Nibblewick.Engine.UI;
@@ -18,7 +19,7 @@ public static class BonusScene
         AmbientScenery.Quiet();
         ShellKit.BackButton(root);
         ShellKit.Title(root, "Friend bonuses", -110, 80f);
-        var panel = UiBuilder.Image("FriendsBonusContaner", root, SceneKit.Sprite("ui/panel"), ShellKit.Center, new Vector2(0, 40),
+        var panel = UiBuilder.Image(ObjectNamesEnum.FRIENDS_BONUS_CONTANER, root, SceneKit.Sprite("ui/panel"), ShellKit.Center, new Vector2(0, 40),
             new Vector2(760, 1280));
         panel.GameObject.AddComponent<UISlideEffectView>(s =>
         {
@@ -27,7 +28,7 @@ public static class BonusScene
             s.duration = 0.45f;
         });
         BonusMenuBuilder.FriendsContent(panel.Transform, 40);
-        ShellKit.Button("BackFromReferrerButton", root, "Play", ShellKit.Center, new Vector2(0, -720), new Vector2(520, 150), fontSize: 72f);
+        ShellKit.Button(ObjectNamesEnum.BACK_FROM_REFERRER_BUTTON, root, "Play", ShellKit.Center, new Vector2(0, -720), new Vector2(520, 150), fontSize: 72f);
         ShellKit.Routing(go =>
         {
             go.AddComponent<ModalDialogManager>(d => d.parentCanvas = canvas);

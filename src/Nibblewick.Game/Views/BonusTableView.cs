@@ -1,3 +1,4 @@
+using Nibblewick.Config;
 using System.Globalization;
 using Nibblewick.Controllers;
 using Nibblewick.Engine;
@@ -11,7 +12,6 @@ namespace Nibblewick.Views;
 public sealed class BonusTableView : Behaviour
 {
     public const string ROW_NAME = "ReferrerTableRow";
-    public const string LIST_MESSAGE = "ReferrerListMessage";
 
     public readonly record struct BonusRow(int bonus_earned_id, string description, string type_id, int value, bool is_received,
         string bonus_earned_uuid);
@@ -24,9 +24,9 @@ public sealed class BonusTableView : Behaviour
 
     protected override void Awake()
     {
-        referrerTableRowProto = GameObject.Find("ReferrerTableRowProto");
+        referrerTableRowProto = GameObject.Find(ObjectNamesEnum.REFERRER_TABLE_ROW_PROTO);
         referrerTableRowProto?.SetActive(false);
-        bonusTableWithMessageContainer = GameObject.Find("ReferrerTableWithMessageContainer");
+        bonusTableWithMessageContainer = GameObject.Find(ObjectNamesEnum.REFERRER_TABLE_WITH_MESSAGE_CONTAINER);
         FillBonusTableFromSaveSystem();
     }
 
@@ -37,7 +37,7 @@ public sealed class BonusTableView : Behaviour
         var message = SaveSystem.Instance.LoadData(SaveSystem.BONUSES_LIST_MESSAGE_KEY, "");
         ClearBonusTableRows();
         foreach (var text in rows) AddRow(text);
-        GameObjectTextManager.ShowSuccess(LIST_MESSAGE, message);
+        GameObjectTextManager.ShowSuccess(ObjectNamesEnum.REFERRER_LIST_MESSAGE, message);
     }
 
     /// <summary>Collects a row from every map under <paramref name="firstFieldName"/> that has the five fields of a bonus.</summary>
@@ -69,13 +69,13 @@ public sealed class BonusTableView : Behaviour
     public void DisplayInTableBonuses(string referrerListMessage)
     {
         foreach (var row in bonusesList) AddRow(row.description);
-        GameObjectTextManager.ShowSuccess(LIST_MESSAGE, referrerListMessage);
+        GameObjectTextManager.ShowSuccess(ObjectNamesEnum.REFERRER_LIST_MESSAGE, referrerListMessage);
         SaveSystem.Instance.SaveData(SaveSystem.BONUSES_LIST_MESSAGE_KEY, referrerListMessage);
     }
 
     private void AddRow(string description)
     {
-        var table = GameObject.Find("ReferrerTable")?.Transform;
+        var table = GameObject.Find(ObjectNamesEnum.REFERRER_TABLE)?.Transform;
         if (referrerTableRowProto is null || table is null || PrefabTemplate.Copy(referrerTableRowProto, table) is not { } row) return;
         row.Name = ROW_NAME;
         row.Tag = ROW_NAME;

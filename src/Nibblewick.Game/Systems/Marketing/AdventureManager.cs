@@ -72,9 +72,9 @@ public sealed class AdventureManager : Behaviour
         foreach (var cell in adventureList)
             if (cell.cellGO?.GetComponent<Button>() is { } button && cell.cellGO.GetComponent<Image>() is { } image)
                 Bind(button, () => ToggleAdventureAction(cell, image));
-        startAdventureButton = GameObject.Find("StartTripButton")?.GetComponent<Button>();
-        reStartAdventureButton = GameObject.Find("ReStartTripButton")?.GetComponent<Button>();
-        hideAdventureButton = GameObject.Find("HideAdventureButton")?.GetComponent<Button>();
+        startAdventureButton = GameObject.Find(ObjectNamesEnum.START_TRIP_BUTTON)?.GetComponent<Button>();
+        reStartAdventureButton = GameObject.Find(ObjectNamesEnum.RESTART_TRIP_BUTTON)?.GetComponent<Button>();
+        hideAdventureButton = GameObject.Find(ObjectNamesEnum.HIDE_ADVENTURE_BUTTON)?.GetComponent<Button>();
         if (startAdventureButton is null) DebugSystem.Instance.Error("startAdventureButton not inited");
         else Bind(startAdventureButton, StartTripAction);
         if (reStartAdventureButton is not null) Bind(reStartAdventureButton, ReStartTripAction);

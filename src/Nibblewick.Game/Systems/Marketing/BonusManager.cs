@@ -17,8 +17,7 @@ namespace Nibblewick.Systems.Marketing;
 /// </summary>
 public sealed class BonusManager : Behaviour
 {
-    public const string CONTAINER_NAME = "FriendsBonusContaner";
-    public const string REMOVE_ACCOUNT_BUTTON = "RemoveAccountButton";
+    public const string CONTAINER_NAME = ObjectNamesEnum.FRIENDS_BONUS_CONTANER;
     public const string REMOVE_QUESTION =
         "Do you really want to permanently delete your account and all associated data, your coins, bonuses, progress, experience? " +
         "This action cannot be undone.";
@@ -31,7 +30,7 @@ public sealed class BonusManager : Behaviour
 
     protected override void Awake()
     {
-        removeAccountGo = GameObject.Find(REMOVE_ACCOUNT_BUTTON);
+        removeAccountGo = GameObject.Find(ObjectNamesEnum.REMOVE_ACCOUNT_BUTTON);
         removeAccountGo?.SetActive(false);
         removeAccountButton = removeAccountGo?.GetComponent<Button>();
         removeAccountButton?.OnClick.AddListener(OnRemoveAccountButtonHandler);

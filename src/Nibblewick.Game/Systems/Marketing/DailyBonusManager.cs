@@ -55,18 +55,18 @@ public sealed class DailyBonusManager : Behaviour
 
     protected override void Awake()
     {
-        exitButton = GameObject.Find("ExitButton")?.GetComponent<Button>();
+        exitButton = GameObject.Find(ObjectNamesEnum.EXIT_BUTTON)?.GetComponent<Button>();
         exitButton?.OnClick.AddListener(OnExitButtonClick);
-        popupMessage = GameObject.Find("PopupMessage");
+        popupMessage = GameObject.Find(ObjectNamesEnum.POPUP_MESSAGE);
         if (GameObject.Find(CONTAINER_NAME)?.GetComponent<UISlideEffectView>() is not { } container) return;
-        acceptButton = GameObject.Find("AcceptBonusButton")?.GetComponent<Button>();
+        acceptButton = GameObject.Find(ObjectNamesEnum.ACCEPT_BONUS_BUTTON)?.GetComponent<Button>();
         if (acceptButton is null)
         {
             DebugSystem.Instance.Error("DailyBonusManager AcceptBonusButton not found!");
             return;
         }
         acceptButton.OnClick.AddListener(OnAcceptClick);
-        acceptWithAdsButton = GameObject.Find("AcceptWithAdsButton")?.GetComponent<Button>();
+        acceptWithAdsButton = GameObject.Find(ObjectNamesEnum.ACCEPT_WITH_ADS_BUTTON)?.GetComponent<Button>();
         if (acceptWithAdsButton is null)
         {
             DebugSystem.Instance.Error("DailyBonusManager AcceptWithAdsButton not found!");
@@ -180,7 +180,7 @@ public sealed class DailyBonusManager : Behaviour
     public void FillDailyBonusCanvasFromDailyBonuses()
     {
         var day = GetCurrentStreakDay();
-        SetText(GameObject.Find("TodayDay"), "Day " + day.ToString(CultureInfo.InvariantCulture));
+        SetText(GameObject.Find(ObjectNamesEnum.TODAY_DAY), "Day " + day.ToString(CultureInfo.InvariantCulture));
         DebugSystem.Instance.Log(string.Format(CultureInfo.InvariantCulture, " FillDailyBonusCanvasFromDailyBonuses loginStreak {0} ", day));
         for (var n = 1; n <= DAY_COUNT; n++) FillDayCell(n, day);
         UpdateDayNumbers();
@@ -195,9 +195,9 @@ public sealed class DailyBonusManager : Behaviour
             DebugSystem.Instance.Error(string.Format(CultureInfo.InvariantCulture, "DayCell{0} not found!", n));
             return;
         }
-        var vCoin = cell.Transform.Find("VCoin")?.GameObject;
-        var sCoin = cell.Transform.Find("SCoin")?.GameObject;
-        var lockBg = cell.Transform.Find("LockBg")?.GameObject;
+        var vCoin = cell.Transform.Find(ObjectNamesEnum.V_COIN)?.GameObject;
+        var sCoin = cell.Transform.Find(ObjectNamesEnum.S_COIN)?.GameObject;
+        var lockBg = cell.Transform.Find(ObjectNamesEnum.LOCK_BG)?.GameObject;
         if (vCoin is null || sCoin is null || lockBg is null)
         {
             DebugSystem.Instance.Error(string.Format(CultureInfo.InvariantCulture, "vCoin or sCoin or lockBg for day {0} not found!", n));
@@ -243,6 +243,6 @@ public sealed class DailyBonusManager : Behaviour
     {
         if (popupMessage is null) return;
         popupMessage.SetActive(true);
-        if (GameObject.Find("PopupText")?.GetComponent<Label>() is { } text) text.Text = message;
+        if (GameObject.Find(ObjectNamesEnum.POPUP_TEXT)?.GetComponent<Label>() is { } text) text.Text = message;
     }
 }

@@ -83,8 +83,8 @@ public sealed class ExchangeBonusManager : Behaviour
     private bool Bind(GameObject card)
     {
         var button = card.GetComponentInChildren<Button>(includeInactive: true);
-        var description = card.Transform.Find("Description")?.GameObject.GetComponent<Label>();
-        var icon = card.Transform.Find("Icon")?.GameObject.GetComponent<Image>();
+        var description = card.Transform.Find(ObjectNamesEnum.DESCRIPTION)?.GameObject.GetComponent<Label>();
+        var icon = card.Transform.Find(ObjectNamesEnum.ICON)?.GameObject.GetComponent<Image>();
         if (button is null || description is null || icon is null)
         {
             DebugSystem.Instance.Error(MISSING_PARTS);
@@ -98,7 +98,7 @@ public sealed class ExchangeBonusManager : Behaviour
 
     public Transform? GetExchangeTable()
     {
-        var table = GameObject.Find(CONTAINER_NAME)?.Transform.Find("ScrollView")?.Find("Viewport")?.Find("Table");
+        var table = GameObject.Find(CONTAINER_NAME)?.Transform.Find(ObjectNamesEnum.SCROLL_VIEW)?.Find(ObjectNamesEnum.VIEWPORT)?.Find(ObjectNamesEnum.TABLE);
         if (table is null) DebugSystem.Instance.Error(MISSING_PARTS);
         return table;
     }

@@ -1,3 +1,4 @@
+using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
 using Nibblewick.Scripts;
@@ -30,9 +31,9 @@ public sealed class InventoryManager : Behaviour
     {
         if (Application.IsBatchMode) isEnabled = false;
         var container = GameObject.Find(CONTAINER_NAME)?.Transform;
-        inventeryTransform = container?.Find("ScrollView")?.Find("Viewport")?.Find("Table");
-        inventeryProtoTransform = container?.Find("InventoryProto");
-        inventoryEmptyMessage = container?.Find("InventoryEmpty")?.GameObject;
+        inventeryTransform = container?.Find(ObjectNamesEnum.SCROLL_VIEW)?.Find(ObjectNamesEnum.VIEWPORT)?.Find(ObjectNamesEnum.TABLE);
+        inventeryProtoTransform = container?.Find(ObjectNamesEnum.INVENTORY_PROTO);
+        inventoryEmptyMessage = container?.Find(ObjectNamesEnum.INVENTORY_EMPTY)?.GameObject;
         if (inventeryTransform is null || inventeryProtoTransform is null || inventoryEmptyMessage is null)
         {
             DebugSystem.Instance.Error(PARTS_MISSING);
@@ -82,7 +83,7 @@ public sealed class InventoryManager : Behaviour
     {
         if (PrefabTemplate.Copy(template, inventeryTransform!) is not { } tile) return;
         tile.SetActive(true);
-        foreach (var part in new[] { "Frame", "Description", "ExchangeButton" }) tile.Transform.Find(part)?.GameObject.SetActive(false);
+        foreach (var part in new[] { ObjectNamesEnum.FRAME, ObjectNamesEnum.DESCRIPTION, ObjectNamesEnum.EXCHANGE_BUTTON }) tile.Transform.Find(part)?.GameObject.SetActive(false);
         tile.Name = template.Name;
         var button = tile.AddComponent<Button>();
         Action handler = () => UseItem(tile, productKey);

@@ -55,13 +55,13 @@ public sealed partial class LeadersManager : Behaviour
 
     protected override void Awake()
     {
-        leaderDescription = GameObject.Find("LeaderDescription")?.GetComponent<Label>();
+        leaderDescription = GameObject.Find(ObjectNamesEnum.LEADER_DESCRIPTION)?.GetComponent<Label>();
         refreshButton = Bind(REFRESH_BUTTON, ButtonHandlerRefreshReferrerList);
         rulesButton = Bind(RULES_BUTTON, RulesButtonHandler);
         shareButton = Bind(SHARE_BUTTON, ShareButtonHandler);
         playAgainButton = Bind(PLAY_AGAIN_BUTTON, PlayAgainButtonHandler);
         selfCloseLeaderButton = Bind(SELF_CLOSE_BUTTON, SelfCloseLeaderButtonHandler);
-        leadersTable = GameObject.Find("LeadersTableRowProto")?.GetComponentInChildren<Label>();
+        leadersTable = GameObject.Find(ObjectNamesEnum.LEADERS_TABLE_ROW_PROTO)?.GetComponentInChildren<Label>();
         if (leadersTable is null) DebugSystem.Instance.Error("LeadersManager: no text inside LeadersTableRowProto");
         if (GameObject.Find(CONTAINER_NAME)?.GetComponent<UISlideEffectView>() is { } slide)
             slide.OnEnablePromise = () =>
@@ -71,7 +71,7 @@ public sealed partial class LeadersManager : Behaviour
                 RefreshReferrerList();
             };
         playAgainButton?.GameObject.SetActive(false);
-        confettiVFX = GameObject.Find("ConfettiVFX")?.GetComponent<ConfettiView>();
+        confettiVFX = GameObject.Find(ObjectNamesEnum.CONFETTI_VFX)?.GetComponent<ConfettiView>();
         confettiVFX?.Stop();
         GameplayServices.SendHiddenShareResult = SendHiddenShareResult;
     }

@@ -48,7 +48,7 @@ public sealed partial class LevelsPassManager : Behaviour
 
     public void InitPassedLevels()
     {
-        var table = levelPassContainer?.Transform.Find("ScrollView")?.Find("Viewport")?.Find("Table");
+        var table = levelPassContainer?.Transform.Find(ObjectNamesEnum.SCROLL_VIEW)?.Find(ObjectNamesEnum.VIEWPORT)?.Find(ObjectNamesEnum.TABLE);
         if (table is null)
         {
             DebugSystem.Instance.Error("LevelsPassContainer not found");
@@ -63,17 +63,17 @@ public sealed partial class LevelsPassManager : Behaviour
                 DebugSystem.Instance.Error("LevelsPassContainer wrong level number in " + name);
                 continue;
             }
-            var icon = cell.Find("LevelCellIcon")?.GameObject;
-            var lockIcon = cell.Find("LevelCellLockIcon")?.GameObject;
+            var icon = cell.Find(ObjectNamesEnum.LEVEL_CELL_ICON)?.GameObject;
+            var lockIcon = cell.Find(ObjectNamesEnum.LEVEL_CELL_LOCK_ICON)?.GameObject;
             if (icon is null || lockIcon is null)
             {
                 DebugSystem.Instance.Error("LevelCellIcon or LevelCellGreyIcon  not found in " + name);
                 continue;
             }
-            var description = cell.Find("LevelDescription")?.GameObject.GetComponent<Label>();
+            var description = cell.Find(ObjectNamesEnum.LEVEL_DESCRIPTION)?.GameObject.GetComponent<Label>();
             if (description is not null && BalanceSystem.LEVEL_TARGETS.TryGetValue(id, out var level))
                 description.Text = id.ToString(CultureInfo.InvariantCulture) + " " + level.FoodName;
-            levelImages[id] = new LevelCell(icon, cell.Find("LevelCellGreyIcon")?.GameObject, lockIcon, description);
+            levelImages[id] = new LevelCell(icon, cell.Find(ObjectNamesEnum.LEVEL_CELL_GREY_ICON)?.GameObject, lockIcon, description);
         }
     }
 

@@ -35,7 +35,7 @@ public sealed partial class MarketingManager : Behaviour
         new("LevelsPassButton", "LevelsPassContainer"),
         new("ExchangeContainerButton", "ExchangeBonusContainer"),
         new("TripsButton", "AdventureContainer"),
-        new("ReferralBonusButton", "FriendsBonusContaner"),
+        new("ReferralBonusButton", ObjectNamesEnum.FRIENDS_BONUS_CONTANER),
         new("SubscribeBonusButton", "SubscibeContainer"),
         new("LeadersButton", "LeadersContainer"),
         new("InventoryButton", "InventoryContainer"),

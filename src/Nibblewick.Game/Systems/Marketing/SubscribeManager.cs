@@ -39,7 +39,7 @@ public sealed class SubscribeManager : Behaviour
     protected override void Awake()
     {
         subscribeGO = GameObject.Find(CONTAINER_NAME);
-        subscribeDescriptionTMPro = GameObject.Find("SubscribeDescription")?.GetComponent<Label>();
+        subscribeDescriptionTMPro = GameObject.Find(ObjectNamesEnum.SUBSCRIBE_DESCRIPTION)?.GetComponent<Label>();
         if (subscribeGO is null)
         {
             DebugSystem.Instance.Error("SubscibeContainer  not found in SubscribeManager");
