@@ -10,8 +10,12 @@ public static class Migrator
         if (duplicate is not null)
             throw new InvalidOperationException($"Two migrations have the version {duplicate.Key}.");
 
-        await database.WriteAsync(session => session.ExecuteAsync(
-            "CREATE TABLE IF NOT EXISTS schema_migrations (version BIGINT PRIMARY KEY, name TEXT NOT NULL, applied_at BIGINT NOT NULL)"));
+        await database.WriteAsync(async session =>
+        {
+            await database.LockForMigrationAsync(session);
+            await session.ExecuteAsync(
+                "CREATE TABLE IF NOT EXISTS schema_migrations (version BIGINT PRIMARY KEY, name TEXT NOT NULL, applied_at BIGINT NOT NULL)");
+        });
         var applied = new List<Migration>();
         foreach (var migration in ordered)
         {
