@@ -75,6 +75,14 @@ public sealed class NewcomerTests : IDisposable
 
         rig.Host.RunUntil(() => MarketingManager.Instance!.GetDisplayContaner() == LeadersManager.CONTAINER_NAME, 6f, "the board after the loss");
         rig.Host.RunUntilRequestsDone();
+        // The board that opened was asked for while the frames ran on; asked again once it has slid in, it must hold
+        // the stored result.
+        int Boards() => rig.Proxy.Answers.Count(a => a.Path == ApiEndPoints.GET_LEADERS_API_URL);
+        rig.Host.RunSeconds(1.5f);
+        var boardsBefore = Boards();
+        rig.Host.Tap(LeadersManager.REFRESH_BUTTON);
+        rig.Host.RunUntilRequestsDone();
+        Assert.Equal(boardsBefore + 1, Boards());
         var board = rig.Host.Find("LeadersTableRowProto").GetComponentInChildren<Label>()!.Text;
         Assert.Contains("Ann Newcomer", board);
     }
