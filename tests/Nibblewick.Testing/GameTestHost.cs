@@ -95,6 +95,19 @@ public sealed class GameTestHost : IDisposable
         Assert.Fail($"not within {maxSeconds} s: {what}");
     }
 
+    /// <summary>Runs frames until the condition holds, pausing a millisecond between them; fails after <paramref name="wallSeconds"/> of wall time.</summary>
+    public void RunUntilWall(Func<bool> condition, double wallSeconds, string what)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(wallSeconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > limit)
+                Assert.Fail($"not within {wallSeconds} s of wall time: {what}");
+            Thread.Sleep(1);
+            World.Step(FrameSeconds);
+        }
+    }
+
     /// <summary>The headless platform, whose reachability a test may set.</summary>
     public HeadlessPlatform Platform => (HeadlessPlatform)World.Platform;
 

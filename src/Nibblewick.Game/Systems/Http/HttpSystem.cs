@@ -39,6 +39,7 @@ public static partial class HttpSystem
     private const string SIGNATURE_HEADER = "Vk-Signature";
 
     private static int requestsInFlight;
+    private static int generation;
 
     /// <summary>Requests sent whose answer has not yet reached the main thread (or, awaited, its awaiter).</summary>
     public static int RequestsInFlight => Volatile.Read(ref requestsInFlight);
@@ -115,9 +116,19 @@ public static partial class HttpSystem
         return limit;
     }
 
-    internal static void OnRequestStarted() => Interlocked.Increment(ref requestsInFlight);
+    /// <summary>Counts a request in flight; returns the count's generation, which its finish must name.</summary>
+    internal static int OnRequestStarted()
+    {
+        Interlocked.Increment(ref requestsInFlight);
+        return Volatile.Read(ref generation);
+    }
 
-    internal static void OnRequestFinished() => Interlocked.Decrement(ref requestsInFlight);
+    /// <summary>A request of an earlier generation (sent before the last reset) no longer counts.</summary>
+    internal static void OnRequestFinished(int startedIn)
+    {
+        if (startedIn == Volatile.Read(ref generation))
+            Interlocked.Decrement(ref requestsInFlight);
+    }
 
     /// <summary>Back to start-up: limiter at count 0, window 0, not blocked; nothing in flight.</summary>
     internal static void ResetState()
@@ -125,6 +136,7 @@ public static partial class HttpSystem
         requestCount = 0;
         lastResetTime = 0f;
         isBlocked = false;
+        Interlocked.Increment(ref generation);
         Volatile.Write(ref requestsInFlight, 0);
     }
 }

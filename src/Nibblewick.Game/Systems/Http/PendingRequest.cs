@@ -12,6 +12,7 @@ internal sealed class PendingRequest
 {
     private readonly TaskCompletionSource done = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly bool releasedByAwaiter;
+    private int generation;
     private bool released;
 
     private PendingRequest(bool releasedByAwaiter) => this.releasedByAwaiter = releasedByAwaiter;
@@ -27,7 +28,7 @@ internal sealed class PendingRequest
     {
         var pending = new PendingRequest(releasedByAwaiter);
         var queue = World.Current?.MainThread;
-        HttpSystem.OnRequestStarted();
+        pending.generation = HttpSystem.OnRequestStarted();
         _ = HttpTransport.SendAsync(request).ContinueWith(task =>
         {
             var response = task.IsCompletedSuccessfully
@@ -56,6 +57,6 @@ internal sealed class PendingRequest
         if (released)
             return;
         released = true;
-        HttpSystem.OnRequestFinished();
+        HttpSystem.OnRequestFinished(generation);
     }
 }

@@ -245,6 +245,28 @@ public sealed class HttpSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_request_sent_before_a_reset_does_not_count_against_the_requests_sent_after_it()
+    {
+        using var first = new ManualResetEventSlim();
+        using var second = new ManualResetEventSlim();
+        rig.Server.Handler = request =>
+        {
+            (request.Path == ApiEndPoints.VERSION_API_URL ? first : second).Wait(TimeSpan.FromSeconds(10));
+            return LoopbackReply.Json(200, "{}");
+        };
+        rig.Owner.StartCoroutine(HttpSystem.GetRequest(ApiEndPoints.VERSION_API_URL, rig.Handle));
+        Nibblewick.Platform.ServiceResets.ResetAll();
+        rig.Owner.StartCoroutine(HttpSystem.GetRequest(ApiEndPoints.GET_LEADERS_API_URL, rig.Handle));
+        first.Set();
+        rig.Host.RunUntilWall(() => rig.Responses.Count == 1, 10, "the first answer");
+
+        Assert.Equal(1, HttpSystem.RequestsInFlight);
+        second.Set();
+        rig.Host.RunUntilRequestsDone();
+        Assert.Equal((2, 0), (rig.Responses.Count, HttpSystem.RequestsInFlight));
+    }
+
+    [Fact]
     public void The_awaited_post_never_throws_to_its_caller_even_when_its_actions_do()
     {
         var errors = new List<string>();
