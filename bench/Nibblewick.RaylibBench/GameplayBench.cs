@@ -152,7 +152,7 @@ public static class GameplayBench
             world.Step(1f / 60f);
             LastList = frameRenderer.Render();
             renderer.Draw(LastList, view);
-            while (Textures.UploadNext() || fonts.UploadNext()) { }
+            while (Textures.UploadNext(int.MaxValue) || fonts.UploadNext(int.MaxValue)) { }
         }
 
         private void Draw()

@@ -19,6 +19,9 @@ public sealed class DesktopHost(HostOptions options)
     /// <summary>Time per frame spent uploading pictures and fonts prepared ahead, after at least one.</summary>
     private const double UPLOAD_MS_PER_FRAME = 3.0;
 
+    /// <summary>Pictures larger than this wait for a scene's first frame or their own first draw: one would cost a frame.</summary>
+    private const int UPLOAD_MAX_PIXELS_PER_ITEM = 512 * 512;
+
     private readonly StartupTimeline timeline = new(options.MainEnteredAt);
     private readonly List<string> screenshotsDue = new();
     private bool captureFailed;
@@ -86,12 +89,14 @@ public sealed class DesktopHost(HostOptions options)
                 if (frame > 2) frameTimes.Add(clock.LastMeasuredSeconds, frame - 1, counts: !screenshotTaken);
             }
             // The interval measured next covers this frame's drawing: a freshly loaded scene's first, which
-            // takes everything prepared so far, so the frames after it need not.
+            // takes everything prepared so far but the grounds and the largest font sizes (uploaded where first
+            // drawn), so the frames after it need not.
             if (loadedScene is { } shown)
             {
                 frameTimes.SceneShown(shown);
                 loadedScene = null;
-                UploadPrepared(session, double.PositiveInfinity);
+                UploadPrepared(session, double.PositiveInfinity, UPLOAD_MAX_PIXELS_PER_ITEM);
+                session.Textures.UploadHeld();
             }
             scene3D.List = session.Stepper.Scene3D;
             session.World.Audio.Update();
@@ -100,19 +105,19 @@ public sealed class DesktopHost(HostOptions options)
             screenshotTaken = screenshotsDue.Count > 0;
             Present(list, view, renderer, cursor);
             if (frame == 1) timeline.ReportFirstFrame();
-            UploadPrepared(session, UPLOAD_MS_PER_FRAME);
+            UploadPrepared(session, UPLOAD_MS_PER_FRAME, UPLOAD_MAX_PIXELS_PER_ITEM);
             if (last || session.Stepper.QuitRequested || Raylib.WindowShouldClose()) break;
         }
         frameTimes.WriteSummary();
     }
 
     /// <summary>Uploads pictures and font sizes made ahead on worker threads, for up to <paramref name="budgetMs"/>.</summary>
-    private static void UploadPrepared(DesktopSession session, double budgetMs)
+    private static void UploadPrepared(DesktopSession session, double budgetMs, int maxPixels)
     {
         var start = Stopwatch.GetTimestamp();
         do
         {
-            if (!session.Textures.UploadNext() && !session.Fonts.UploadNext()) return;
+            if (!session.Textures.UploadNext(maxPixels) && !session.Fonts.UploadNext(maxPixels)) return;
         } while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs);
     }
 

@@ -10,8 +10,10 @@ namespace Nibblewick.Desktop.Rendering;
 /// <summary>
 /// Sprite textures by picture file: the sprite's atlas page when it is packed (<see cref="SpriteAtlas"/>),
 /// else its own file. Every page and loose file is decoded once, ahead, on worker threads
-/// (<see cref="Preload"/>); the window's thread uploads them a few at a time between frames
-/// (<see cref="UploadNext"/>), and at once when a frame draws one before its turn. Pictures up to
+/// (<see cref="Preload"/>); the window's thread uploads small ones a few at a time between frames
+/// (<see cref="UploadNext"/>), holds the large ones decoded until a scene's first frame
+/// (<see cref="UploadHeld"/>) or, for the full-screen grounds, until their first draw, and uploads at once
+/// whatever a frame draws before its turn. Pictures up to
 /// <see cref="MIPMAP_MAX_SIDE"/> a side, and the pages, get mipmaps, for drawing smaller than they are, made from the
 /// one decode on the worker thread (the GPU's mipmap pass costs more under a software renderer, with
 /// stalls of tens of milliseconds); larger ones, such as the full-screen grounds, are drawn about their
@@ -24,6 +26,7 @@ public sealed class TextureCache : IDisposable
     private const int DECODE_THREADS = 2;
 
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Image> held = new(StringComparer.Ordinal);
     private SpriteAtlas atlas = SpriteAtlas.Empty;
     private HashSet<string> pages = new(StringComparer.Ordinal);
     private AheadQueue<string, Image?>? decoder;
@@ -74,7 +77,8 @@ public sealed class TextureCache : IDisposable
         }
         if (textures.TryGetValue(path, out var texture)) return texture;
         Image? image = null;
-        if (decoder is null || !decoder.Take(path, out image)) image = Decode(path);
+        if (held.Remove(path, out var kept)) image = kept;
+        else if (decoder is null || !decoder.Take(path, out image)) image = Decode(path);
         if (image is not { } decoded)
         {
             EngineLog.Error($"could not load the picture of sprite '{sprite.Name}' ({path})");
@@ -89,8 +93,11 @@ public sealed class TextureCache : IDisposable
         return texture;
     }
 
-    /// <summary>Uploads one picture decoded ahead; false when none is waiting.</summary>
-    public bool UploadNext()
+    /// <summary>
+    /// Uploads one picture decoded ahead of at most <paramref name="maxPixels"/>; larger ones are held
+    /// decoded. False when none is waiting.
+    /// </summary>
+    public bool UploadNext(int maxPixels)
     {
         while (decoder is not null && decoder.TryTakeFinished(out var path, out var image))
         {
@@ -100,10 +107,25 @@ public sealed class TextureCache : IDisposable
                 Raylib.UnloadImage(decoded);
                 continue;
             }
+            if ((long)decoded.Width * decoded.Height > maxPixels)
+            {
+                held[path] = decoded;
+                continue;
+            }
             textures[path] = Upload(decoded);
             return true;
         }
         return false;
+    }
+
+    /// <summary>Uploads every held picture drawn smaller than it is (the pages among them); the grounds wait for their first draw.</summary>
+    public void UploadHeld()
+    {
+        foreach (var (path, image) in held.Where(h => h.Value.Mipmaps > 1).ToList())
+        {
+            held.Remove(path);
+            textures[path] = Upload(image);
+        }
     }
 
     private Image? Decode(string path)
@@ -142,6 +164,8 @@ public sealed class TextureCache : IDisposable
     {
         decoder?.Dispose();
         decoder = null;
+        foreach (var image in held.Values) Raylib.UnloadImage(image);
+        held.Clear();
         foreach (var texture in textures.Values)
             if (!IsPlaceholder(texture)) Raylib.UnloadTexture(texture);
         textures.Clear();

@@ -62,11 +62,14 @@ public sealed class FontSet : ITextMeasurer, IDisposable
         rasters.Start(1, "Nibblewick fonts");
     }
 
-    /// <summary>Uploads one size rasterised ahead; false when none is waiting.</summary>
-    public bool UploadNext()
+    /// <summary>
+    /// Uploads one size rasterised ahead whose picture has at most <paramref name="maxPixels"/>; larger ones
+    /// are held until first drawn. False when none is waiting.
+    /// </summary>
+    public bool UploadNext(int maxPixels)
     {
         while (rasters is not null && rasters.TryTakeFinished(out var key, out var raster))
-            if (raster is not null && faces[key.Face].Adopt(key.Slot, raster)) return true;
+            if (raster is not null && faces[key.Face].Adopt(key.Slot, raster, maxPixels)) return true;
         return false;
     }
 
@@ -140,6 +143,7 @@ public sealed class FontSet : ITextMeasurer, IDisposable
         private readonly string path;
         private readonly Dictionary<int, int> glyphOf = new();
         private readonly Atlas?[] atlases = new Atlas?[AtlasSizes.Length];
+        private readonly Raster?[] held = new Raster?[AtlasSizes.Length];
         private readonly int fallback;
         private byte[]? fileBytes;
 
@@ -175,16 +179,22 @@ public sealed class FontSet : ITextMeasurer, IDisposable
         {
             var slot = SlotFor(fontSize);
             if (atlases[slot] is { } atlas) return atlas;
-            var raster = rasteredAhead(this, slot) ?? Rasterise(AtlasSizes[slot]);
+            var raster = held[slot] ?? rasteredAhead(this, slot) ?? Rasterise(AtlasSizes[slot]);
+            held[slot] = null;
             return atlases[slot] = Atlas.Upload(raster);
         }
 
-        /// <summary>Takes a size rasterised ahead; false (and the raster freed) when it is already there.</summary>
-        public bool Adopt(int slot, Raster raster)
+        /// <summary>Takes a size rasterised ahead: uploads it when small enough, else holds it; false unless uploaded.</summary>
+        public bool Adopt(int slot, Raster raster, int maxPixels)
         {
-            if (atlases[slot] is not null)
+            if (atlases[slot] is not null || held[slot] is not null)
             {
                 raster.Release();
+                return false;
+            }
+            if ((long)raster.Image.Width * raster.Image.Height > maxPixels)
+            {
+                held[slot] = raster;
                 return false;
             }
             atlases[slot] = Atlas.Upload(raster);
@@ -210,7 +220,8 @@ public sealed class FontSet : ITextMeasurer, IDisposable
             for (var i = 0; i < atlases.Length; i++)
             {
                 if (atlases[i] is { } atlas) Raylib.UnloadFont(atlas.Font);
-                atlases[i] = null;
+                held[i]?.Release();
+                (atlases[i], held[i]) = (null, null);
             }
         }
     }
