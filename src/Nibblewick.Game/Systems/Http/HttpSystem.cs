@@ -38,11 +38,19 @@ public static partial class HttpSystem
     private const string JSON_CONTENT_TYPE = "application/json";
     private const string SIGNATURE_HEADER = "Vk-Signature";
 
+    // The count and its generation change together, so a reset cannot fall between a request's count and its generation.
+    private static readonly Lock InFlightLock = new();
     private static int requestsInFlight;
     private static int generation;
 
     /// <summary>Requests sent whose answer has not yet reached the main thread (or, awaited, its awaiter).</summary>
-    public static int RequestsInFlight => Volatile.Read(ref requestsInFlight);
+    public static int RequestsInFlight
+    {
+        get
+        {
+            lock (InFlightLock) return requestsInFlight;
+        }
+    }
 
     public static IEnumerator GetRequest(string endpoint, Action<HttpResponse> handler)
     {
@@ -119,15 +127,21 @@ public static partial class HttpSystem
     /// <summary>Counts a request in flight; returns the count's generation, which its finish must name.</summary>
     internal static int OnRequestStarted()
     {
-        Interlocked.Increment(ref requestsInFlight);
-        return Volatile.Read(ref generation);
+        lock (InFlightLock)
+        {
+            requestsInFlight++;
+            return generation;
+        }
     }
 
     /// <summary>A request of an earlier generation (sent before the last reset) no longer counts.</summary>
     internal static void OnRequestFinished(int startedIn)
     {
-        if (startedIn == Volatile.Read(ref generation))
-            Interlocked.Decrement(ref requestsInFlight);
+        lock (InFlightLock)
+        {
+            if (startedIn == generation)
+                requestsInFlight--;
+        }
     }
 
     /// <summary>Back to start-up: limiter at count 0, window 0, not blocked; nothing in flight.</summary>
@@ -136,7 +150,10 @@ public static partial class HttpSystem
         requestCount = 0;
         lastResetTime = 0f;
         isBlocked = false;
-        Interlocked.Increment(ref generation);
-        Volatile.Write(ref requestsInFlight, 0);
+        lock (InFlightLock)
+        {
+            generation++;
+            requestsInFlight = 0;
+        }
     }
 }

@@ -13,7 +13,7 @@ internal sealed class PendingRequest
     private readonly TaskCompletionSource done = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly bool releasedByAwaiter;
     private int generation;
-    private bool released;
+    private int released;
 
     private PendingRequest(bool releasedByAwaiter) => this.releasedByAwaiter = releasedByAwaiter;
 
@@ -54,9 +54,9 @@ internal sealed class PendingRequest
     /// <summary>No longer counts as in flight; later calls do nothing.</summary>
     public void Release()
     {
-        if (released)
+        // The awaiter may release on another thread than the frame loop.
+        if (Interlocked.Exchange(ref released, 1) == 1)
             return;
-        released = true;
         HttpSystem.OnRequestFinished(generation);
     }
 }
