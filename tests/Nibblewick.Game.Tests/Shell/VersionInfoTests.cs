@@ -26,9 +26,16 @@ public sealed class VersionInfoTests : IDisposable
     [MemberData(nameof(Answers))]
     public void The_label_shows_the_version_unless_the_server_names_another(int status, string body, bool showsVersion, bool logsError)
     {
-        shell.Server.Handler = _ => LoopbackReply.Json(status, body.Replace("@", PlatformSystem.GetAppVer()));
+        // The answer waits until the label has been read as it stands before any answer.
+        using var answer = new ManualResetEventSlim();
+        shell.Server.Handler = _ =>
+        {
+            answer.Wait(TimeSpan.FromSeconds(20));
+            return LoopbackReply.Json(status, body.Replace("@", PlatformSystem.GetAppVer()));
+        };
         shell.Host.Start("MainMenu");
         Assert.Equal("ver. " + PlatformSystem.GetAppVer(), Label());
+        answer.Set();
         shell.Host.RunUntilRequestsDone();
 
         Assert.Equal(showsVersion ? "ver. " + PlatformSystem.GetAppVer() : "Version 9 is out: please update", Label());
