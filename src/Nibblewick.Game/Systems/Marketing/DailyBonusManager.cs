@@ -1,5 +1,6 @@
 using System.Globalization;
 using Nibblewick.Config;
+using Nibblewick.Controllers;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
 using Nibblewick.Platform;
@@ -49,23 +50,23 @@ public sealed class DailyBonusManager : Behaviour
     public Button? exitButton;
     public GameObject? popupMessage;
 
+    private readonly ClickBindings clicks = new();
+
     private static SaveSystem Save => SaveSystem.Instance;
 
     private static long Now => GamePlatform.Clock.GetUtcNow().ToUnixTimeSeconds();
 
     protected override void Awake()
     {
-        exitButton = GameObject.Find(ObjectNamesEnum.EXIT_BUTTON)?.GetComponent<Button>();
-        exitButton?.OnClick.AddListener(OnExitButtonClick);
+        exitButton = clicks.Add(ObjectNamesEnum.EXIT_BUTTON, OnExitButtonClick);
         popupMessage = GameObject.Find(ObjectNamesEnum.POPUP_MESSAGE);
         if (GameObject.Find(CONTAINER_NAME)?.GetComponent<UISlideEffectView>() is not { } container) return;
-        acceptButton = GameObject.Find(ObjectNamesEnum.ACCEPT_BONUS_BUTTON)?.GetComponent<Button>();
+        acceptButton = clicks.Add(ObjectNamesEnum.ACCEPT_BONUS_BUTTON, OnAcceptClick);
         if (acceptButton is null)
         {
             DebugSystem.Instance.Error("DailyBonusManager AcceptBonusButton not found!");
             return;
         }
-        acceptButton.OnClick.AddListener(OnAcceptClick);
         acceptWithAdsButton = GameObject.Find(ObjectNamesEnum.ACCEPT_WITH_ADS_BUTTON)?.GetComponent<Button>();
         if (acceptWithAdsButton is null)
         {
@@ -80,9 +81,7 @@ public sealed class DailyBonusManager : Behaviour
 
     protected override void OnDestroy()
     {
-        exitButton?.OnClick.RemoveListener(OnExitButtonClick);
-        acceptButton?.OnClick.RemoveListener(OnAcceptClick);
-        acceptWithAdsButton?.OnClick.RemoveListener(OnAcceptWithAdsClick);
+        clicks.RemoveAll();
         StopAllCoroutines();
         CancelInvoke();
     }

@@ -1,4 +1,5 @@
 using Nibblewick.Config;
+using Nibblewick.Controllers;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
 using Nibblewick.Scripts;
@@ -25,13 +26,14 @@ public sealed class InventoryManager : Behaviour
     public GameObject? inventoryEmptyMessage;
     public UISlideEffectView? containerUISlider;
 
-    private readonly Dictionary<GameObject, (Button Button, Action Handler)> tiles = new();
+    private readonly Dictionary<GameObject, Button> tiles = new();
+    private readonly ClickBindings clicks = new();
 
     protected override void Awake()
     {
         if (Application.IsBatchMode) isEnabled = false;
         var container = GameObject.Find(CONTAINER_NAME)?.Transform;
-        inventeryTransform = container?.Find(ObjectNamesEnum.SCROLL_VIEW)?.Find(ObjectNamesEnum.VIEWPORT)?.Find(ObjectNamesEnum.TABLE);
+        inventeryTransform = ContainerTable.Of(container);
         inventeryProtoTransform = container?.Find(ObjectNamesEnum.INVENTORY_PROTO);
         inventoryEmptyMessage = container?.Find(ObjectNamesEnum.INVENTORY_EMPTY)?.GameObject;
         if (inventeryTransform is null || inventeryProtoTransform is null || inventoryEmptyMessage is null)
@@ -86,9 +88,8 @@ public sealed class InventoryManager : Behaviour
         foreach (var part in new[] { ObjectNamesEnum.FRAME, ObjectNamesEnum.DESCRIPTION, ObjectNamesEnum.EXCHANGE_BUTTON }) tile.Transform.Find(part)?.GameObject.SetActive(false);
         tile.Name = template.Name;
         var button = tile.AddComponent<Button>();
-        Action handler = () => UseItem(tile, productKey);
-        button.OnClick.AddListener(handler);
-        tiles[tile] = (button, handler);
+        clicks.Add(button, () => UseItem(tile, productKey));
+        tiles[tile] = button;
     }
 
     /// <summary>Uses one item: its trap goes on the field, its count drops and its tile goes.</summary>
@@ -112,8 +113,8 @@ public sealed class InventoryManager : Behaviour
 
     private void RemoveTile(GameObject tile)
     {
-        if (!tiles.Remove(tile, out var binding)) return;
-        binding.Button.OnClick.RemoveListener(binding.Handler);
+        if (!tiles.Remove(tile, out var button)) return;
+        clicks.Remove(button);
         tile.SetActive(false);
         GameObject.Destroy(tile);
     }

@@ -1,4 +1,5 @@
 using Nibblewick.Config;
+using Nibblewick.Controllers;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
 using Nibblewick.Scripts;
@@ -53,7 +54,7 @@ public sealed partial class MarketingManager : Behaviour
         ["InventoryButton"] = MarketingConfigEnum.IS_USE_INVENTORY,
     };
 
-    public readonly Dictionary<Button, Action> buttonListeners = new();
+    private readonly ClickBindings clicks = new();
 
     /// <summary>Registered containers by name, in registration order.</summary>
     public readonly List<KeyValuePair<string, UISlideEffectView>> slideContainers = new();
@@ -65,10 +66,8 @@ public sealed partial class MarketingManager : Behaviour
     {
         DebugSystem.Instance.CreateCanvasMessagesContainer();
         marketingMenuButtonsContainer = GameObject.Find(MAIN_BUTTON_CONTAINER_NAME);
-        bonusDisplayButton = GameObject.Find(BONUS_DISPLAY_BUTTON_NAME)?.GetComponent<Button>();
-        bonusDisplayButton?.OnClick.AddListener(TogleDisplayMarkenugMenu);
-        hideMarketingMenuButton = GameObject.Find(HIDE_MARKETING_MENU_BUTTON_NAME)?.GetComponent<Button>();
-        hideMarketingMenuButton?.OnClick.AddListener(OnHideMarketingMenuClick);
+        bonusDisplayButton = clicks.Add(BONUS_DISPLAY_BUTTON_NAME, TogleDisplayMarkenugMenu);
+        hideMarketingMenuButton = clicks.Add(HIDE_MARKETING_MENU_BUTTON_NAME, OnHideMarketingMenuClick);
         if (Instance is not null && instance != this)
         {
             GameObject.Destroy(GameObject);
@@ -107,9 +106,7 @@ public sealed partial class MarketingManager : Behaviour
                 DebugSystem.Instance.Error("Button component/GO not found on " + name);
                 continue;
             }
-            Action handler = () => DisplayContainerByButtonNameAndHideOtherContainers(name);
-            button.OnClick.AddListener(handler);
-            buttonListeners[button] = handler;
+            clicks.Add(button, () => DisplayContainerByButtonNameAndHideOtherContainers(name));
         }
     }
 
@@ -173,26 +170,9 @@ public sealed partial class MarketingManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance != this)
-        {
-            RemoveMenuHandlers();
-            return;
-        }
-        UnsubscribeListeners();
+        clicks.RemoveAll();
+        if (instance != this) return;
         instance = null;
         if (GameplayServices.DisplayLeadersBoardAfterLoss == DisplayLeadersBoardAfterLoss) GameplayServices.DisplayLeadersBoardAfterLoss = null;
-    }
-
-    public void UnsubscribeListeners()
-    {
-        foreach (var (button, handler) in buttonListeners) button.OnClick.RemoveListener(handler);
-        buttonListeners.Clear();
-        RemoveMenuHandlers();
-    }
-
-    private void RemoveMenuHandlers()
-    {
-        bonusDisplayButton?.OnClick.RemoveListener(TogleDisplayMarkenugMenu);
-        hideMarketingMenuButton?.OnClick.RemoveListener(OnHideMarketingMenuClick);
     }
 }
