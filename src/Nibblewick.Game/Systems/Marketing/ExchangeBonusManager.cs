@@ -98,7 +98,7 @@ public sealed class ExchangeBonusManager : Behaviour
 
     public Transform? GetExchangeTable()
     {
-        var table = GameObject.Find(CONTAINER_NAME)?.Transform.Find(ObjectNamesEnum.SCROLL_VIEW)?.Find(ObjectNamesEnum.VIEWPORT)?.Find(ObjectNamesEnum.TABLE);
+        var table = ContainerTable.Of(GameObject.Find(CONTAINER_NAME)?.Transform);
         if (table is null) DebugSystem.Instance.Error(MISSING_PARTS);
         return table;
     }

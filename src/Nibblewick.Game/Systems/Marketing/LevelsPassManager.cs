@@ -48,7 +48,7 @@ public sealed partial class LevelsPassManager : Behaviour
 
     public void InitPassedLevels()
     {
-        var table = levelPassContainer?.Transform.Find(ObjectNamesEnum.SCROLL_VIEW)?.Find(ObjectNamesEnum.VIEWPORT)?.Find(ObjectNamesEnum.TABLE);
+        var table = ContainerTable.Of(levelPassContainer?.Transform);
         if (table is null)
         {
             DebugSystem.Instance.Error("LevelsPassContainer not found");
