@@ -5,13 +5,12 @@ namespace Nibblewick.Server.Tests;
 /// <summary>The share page rendered by Debian's chromium, headless: the card, its orange stat boxes and the field show.</summary>
 public sealed class SharePageBrowserTests(ServerFixture server) : IClassFixture<ServerFixture>
 {
-    public static readonly string ScreenshotPath = Path.Combine(Path.GetTempPath(), "nibblewick-share-page.png");
-
     [Fact]
     public async Task The_share_page_renders_as_a_card_in_the_games_colours()
     {
         var (iv, data) = server.Protocol.ShareRecord("Zoë the Brave", "zoe@example.org", 136, 5, resultId: 12);
-        var shot = await ScreenshotAsync($"{server.Url}/share/{iv}/{data}", ScreenshotPath);
+        // In the fixture's own folder: test runs of other clones on this machine render their own pages at the same time.
+        var shot = await ScreenshotAsync($"{server.Url}/share/{iv}/{data}", Path.Combine(server.DataDir, "share-page.png"));
         var brokenShot = await ScreenshotAsync($"{server.Url}/share/{iv}/{data[..^4]}", Path.Combine(server.DataDir, "broken.png"));
 
         Assert.Equal((540, 960), (shot.Width, shot.Height));
