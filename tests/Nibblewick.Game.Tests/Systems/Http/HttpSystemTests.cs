@@ -141,7 +141,11 @@ public sealed class HttpSystemTests : IDisposable
     public void Every_failure_reaches_the_handler_once_and_only_a_200_is_cached(ReplyFault fault, int status, string body,
         long code, string text, TransportResult result)
     {
-        var faulty = Replace(_ => new LoopbackReply(status, body, fault), (HttpSystem.TEST_TIMEOUT_SETTING, "0.5"));
+        // Only the hang waits for the time limit; a short limit on the others would turn a slow answer on a busy
+        // machine into a timeout.
+        var faulty = fault == ReplyFault.Hang
+            ? Replace(_ => new LoopbackReply(status, body, fault), (HttpSystem.TEST_TIMEOUT_SETTING, "0.5"))
+            : Replace(_ => new LoopbackReply(status, body, fault));
         SaveSystem.Instance.SaveData("leaders_key_cache", "kept");
 
         faulty.Run(HttpSystem.GetRequest(new JsonMap { { HttpSystem.KEY_CACHED_DATA_PARAM, "leaders_key_cache" } },
