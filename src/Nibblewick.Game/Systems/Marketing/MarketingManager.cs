@@ -1,5 +1,4 @@
 using Nibblewick.Config;
-using Nibblewick.Controllers;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
 using Nibblewick.Scripts;
@@ -54,7 +53,7 @@ public sealed partial class MarketingManager : Behaviour
         ["InventoryButton"] = MarketingConfigEnum.IS_USE_INVENTORY,
     };
 
-    private readonly ClickBindings clicks = new();
+    public readonly Dictionary<Button, Action> buttonListeners = new();
 
     /// <summary>Registered containers by name, in registration order.</summary>
     public readonly List<KeyValuePair<string, UISlideEffectView>> slideContainers = new();
@@ -66,8 +65,10 @@ public sealed partial class MarketingManager : Behaviour
     {
         DebugSystem.Instance.CreateCanvasMessagesContainer();
         marketingMenuButtonsContainer = GameObject.Find(MAIN_BUTTON_CONTAINER_NAME);
-        bonusDisplayButton = clicks.Add(BONUS_DISPLAY_BUTTON_NAME, TogleDisplayMarkenugMenu);
-        hideMarketingMenuButton = clicks.Add(HIDE_MARKETING_MENU_BUTTON_NAME, OnHideMarketingMenuClick);
+        bonusDisplayButton = GameObject.Find(BONUS_DISPLAY_BUTTON_NAME)?.GetComponent<Button>();
+        bonusDisplayButton?.OnClick.AddListener(TogleDisplayMarkenugMenu);
+        hideMarketingMenuButton = GameObject.Find(HIDE_MARKETING_MENU_BUTTON_NAME)?.GetComponent<Button>();
+        hideMarketingMenuButton?.OnClick.AddListener(OnHideMarketingMenuClick);
         if (Instance is not null && instance != this)
         {
             GameObject.Destroy(GameObject);
@@ -106,7 +107,9 @@ public sealed partial class MarketingManager : Behaviour
                 DebugSystem.Instance.Error("Button component/GO not found on " + name);
                 continue;
             }
-            clicks.Add(button, () => DisplayContainerByButtonNameAndHideOtherContainers(name));
+            Action handler = () => DisplayContainerByButtonNameAndHideOtherContainers(name);
+            button.OnClick.AddListener(handler);
+            buttonListeners[button] = handler;
         }
     }
 
@@ -170,9 +173,26 @@ public sealed partial class MarketingManager : Behaviour
 
     protected override void OnDestroy()
     {
-        clicks.RemoveAll();
-        if (instance != this) return;
+        if (instance != this)
+        {
+            RemoveMenuHandlers();
+            return;
+        }
+        UnsubscribeListeners();
         instance = null;
         if (GameplayServices.DisplayLeadersBoardAfterLoss == DisplayLeadersBoardAfterLoss) GameplayServices.DisplayLeadersBoardAfterLoss = null;
+    }
+
+    public void UnsubscribeListeners()
+    {
+        foreach (var (button, handler) in buttonListeners) button.OnClick.RemoveListener(handler);
+        buttonListeners.Clear();
+        RemoveMenuHandlers();
+    }
+
+    private void RemoveMenuHandlers()
+    {
+        bonusDisplayButton?.OnClick.RemoveListener(TogleDisplayMarkenugMenu);
+        hideMarketingMenuButton?.OnClick.RemoveListener(OnHideMarketingMenuClick);
     }
 }
