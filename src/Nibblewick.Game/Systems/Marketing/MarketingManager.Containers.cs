@@ -13,8 +13,6 @@ public sealed partial class MarketingManager
 {
     private const float BUTTON_ANIMATION_DURATION = 0.3f;
     private const float ACTIVE_BUTTON_SCALE = 1.25f;
-    private const string LEADERS_BUTTON_NAME = "LeadersButton";
-    private const string LEADERS_CONTAINER_NAME = "LeadersContainer";
 
     /// <summary>Opens the container of a menu button and closes every other one; a second click closes it.</summary>
     public void DisplayContainerByButtonNameAndHideOtherContainers(string buttonName)
@@ -55,11 +53,11 @@ public sealed partial class MarketingManager
     /// <summary>After a game: the leaderboard alone on screen, with the title and effects of the outcome.</summary>
     public void DisplayLeadersBoard(LeadersManager.LeaderMode mode)
     {
-        if (GetDisplayContaner() == LEADERS_CONTAINER_NAME) return;
+        if (GetDisplayContaner() == LeadersManager.CONTAINER_NAME) return;
         DebugSystem.Instance.Log("DisplayLeadersBoard: mode" + mode);
         var leaders = GetComponent<LeadersManager>();
         if (leaders is not null) leaders.isShownAlone = true;
-        DisplayContainerByButtonNameAndHideOtherContainers(LEADERS_BUTTON_NAME);
+        DisplayContainerByButtonNameAndHideOtherContainers(LeadersManager.CONTAINER_BUTTON_NAME);
         HideBonusButton();
         DisplayMarketingButtonsMenu(false, true);
         leaders?.DisplayLeadersBoard(mode);
