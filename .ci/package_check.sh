@@ -89,10 +89,12 @@ if [ -e "$pkg/bin/Nibblewick.Server" ]; then
   # A server that cannot start leaves the game playing offline, with one line that says so.
   mv "$pkg/bin/Nibblewick.Server" "$tmp/server.kept"
   printf '#!/bin/sh\nexit 1\n' > "$pkg/bin/Nibblewick.Server" && chmod +x "$pkg/bin/Nibblewick.Server"
-  as_player "$link" --headless --frames 60 2>"$tmp/offline.err"
+  as_player "$link" --headless --frames 60 --log "$tmp/offline.log" 2>"$tmp/offline.err"
   mv -f "$tmp/server.kept" "$pkg/bin/Nibblewick.Server"
   grep -q 'did not start.*playing offline' "$tmp/offline.err" && [ "$(wc -l <"$tmp/offline.err")" -eq 1 ] ||
     { echo "package check: a broken server was not reported once:" >&2; cat "$tmp/offline.err" >&2; exit 1; }
+  [ "$(grep -c '\[host\] the game server did not start.*plays offline' "$tmp/offline.log")" -eq 1 ] ||
+    { echo "package check: the diagnostic log does not say once that the game plays offline" >&2; exit 1; }
   echo "package check: with a broken server the game played offline"
 fi
 

@@ -71,6 +71,7 @@ await_server() {
       echo "nibblewick: the game server did not start (see $server_data/server.log); playing offline" >&2
       stop_server
       unset NIBBLEWICK_API_BASE_URL NIBBLEWICK_SITE_BASE_URL
+      export NIBBLEWICK_SERVER_OFFLINE="the game server did not start (see $server_data/server.log); the game plays offline"
       return 1
     fi
     sleep 0.05

@@ -52,6 +52,9 @@ public sealed class HostStartup : IDisposable
         }
     }
 
+    /// <summary>Set by the start script when the bundled game server could not start: why, and that the game plays offline.</summary>
+    public const string SERVER_OFFLINE_VARIABLE = "NIBBLEWICK_SERVER_OFFLINE";
+
     /// <summary>Builds the world over the given devices, installs the game and asks for the first scene.</summary>
     /// <exception cref="StartupException">The first scene is unknown, or the preferences folder cannot be used.</exception>
     public World CreateWorld(IPlatform? platform, IAudioDevice? audio, ITextMeasurer? measurer)
@@ -68,6 +71,8 @@ public sealed class HostStartup : IDisposable
             AssetsRoot = AssetsRoot,
         });
         GameApp.Install(world);
+        if (Environment.GetEnvironmentVariable(SERVER_OFFLINE_VARIABLE) is { Length: > 0 } offline)
+            EngineLog.Write("[host] " + offline);
         var scene = Options.Scene ?? GameApp.FirstScene;
         if (!world.Scenes.Exists(scene))
         {
