@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Nibblewick.Engine.Diagnostics;
 using Nibblewick.Engine.Timing;
 
@@ -40,11 +38,7 @@ public sealed class PhysicsWorld2D
 
     // Per-step buffers, reused so a steady step allocates nothing.
     private readonly List<Collider2D> taking = new();
-    private readonly Dictionary<ContactPair, int> contacts = new();
-    private readonly List<ContactPair> ended = new();
-    private readonly List<ContactPair> begun = new();
-    private int stepStamp;
-    private bool dispatching;
+    private readonly ContactLedger<ContactPair> contacts = new(Report);
 
     // Broad phase: a grid of the step's colliders, rebuilt each step, and one of every registered
     // collider for queries, rebuilt when a query finds a shape moved or the colliders changed.
@@ -90,8 +84,7 @@ public sealed class PhysicsWorld2D
     /// <summary>Runs once per physics step after the behaviours' physics hooks.</summary>
     internal void Step()
     {
-        if (dispatching) throw new InvalidOperationException("A physics step cannot run from a contact report.");
-        stepStamp++;
+        contacts.BeginStep();
 
         for (var i = 0; i < bodies.Count; i++)
         {
@@ -101,23 +94,7 @@ public sealed class PhysicsWorld2D
 
         CollectTaking();
         FindContacts();
-
-        foreach (var (pair, stamp) in contacts)
-            if (stamp != stepStamp) ended.Add(pair);
-        for (var i = 0; i < ended.Count; i++) contacts.Remove(ended[i]);
-
-        dispatching = true;
-        try
-        {
-            for (var i = 0; i < ended.Count; i++) Report(ended[i], begin: false);
-            for (var i = 0; i < begun.Count; i++) Report(begun[i], begin: true);
-        }
-        finally
-        {
-            dispatching = false;
-            ended.Clear();
-            begun.Clear();
-        }
+        contacts.EndStep();
     }
 
     private void CollectTaking()
@@ -151,9 +128,7 @@ public sealed class PhysicsWorld2D
             var a = taking[i];
             var b = taking[j];
             if (!Classify(a, b, out var trigger) || !Geometry2D.Overlaps(a.Shape, b.Shape)) continue;
-            ref var stamp = ref CollectionsMarshal.GetValueRefOrNullRef(contacts, new ContactPair(a, b, trigger));
-            if (Unsafe.IsNullRef(ref stamp)) newPairs.Add((i, j));
-            else stamp = stepStamp;
+            if (!contacts.TryRecordKnown(new ContactPair(a, b, trigger))) newPairs.Add((i, j));
         }
         newPairs.Sort();
         for (var k = 0; k < newPairs.Count; k++)
@@ -161,9 +136,7 @@ public sealed class PhysicsWorld2D
             var (i, j) = newPairs[k];
             var a = taking[i];
             var b = taking[j];
-            var pair = new ContactPair(a, b, a.IsTrigger || b.IsTrigger);
-            contacts.Add(pair, stepStamp);
-            begun.Add(pair);
+            contacts.Record(new ContactPair(a, b, a.IsTrigger || b.IsTrigger));
         }
     }
 
@@ -213,7 +186,7 @@ public sealed class PhysicsWorld2D
         static bool FullKinematic(Rigidbody2D? r) => r is { BodyType: BodyType2D.Kinematic, UseFullKinematicContacts: true };
     }
 
-    private void Report(in ContactPair pair, bool begin)
+    private static void Report(in ContactPair pair, bool begin)
     {
         ReportTo(pair.A, pair.B, pair.IsTrigger, begin);
         ReportTo(pair.B, pair.A, pair.IsTrigger, begin);
@@ -260,7 +233,7 @@ public sealed class PhysicsWorld2D
 
     /// <summary>Whether the last step recorded a contact of either kind between the two colliders.</summary>
     public bool IsTouching(Collider2D a, Collider2D b) =>
-        a != b && (contacts.ContainsKey(new ContactPair(a, b, true)) || contacts.ContainsKey(new ContactPair(a, b, false)));
+        a != b && (contacts.Contains(new ContactPair(a, b, true)) || contacts.Contains(new ContactPair(a, b, false)));
 
     // Queries. They test shapes where they stand now, not as of the last step.
 

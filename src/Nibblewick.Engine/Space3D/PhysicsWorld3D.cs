@@ -1,6 +1,6 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Nibblewick.Engine.Diagnostics;
+using Nibblewick.Engine.Physics;
 using Nibblewick.Engine.Timing;
 
 namespace Nibblewick.Engine.Space3D;
@@ -23,10 +23,7 @@ public sealed class PhysicsWorld3D
     private readonly List<Collider3D> taking = new();
     private readonly List<(int A, int B)> pairs = new();
     private readonly List<int> candidates = new();
-    private readonly Dictionary<ContactPair3D, int> contacts = new();
-    private readonly List<ContactPair3D> begun = new(), ended = new();
-    private int stepStamp;
-    private bool dispatching;
+    private readonly ContactLedger<ContactPair3D> contacts = new(Report);
 
     public UniformGrid3D Grid { get; } = new();
 
@@ -56,17 +53,13 @@ public sealed class PhysicsWorld3D
     /// <summary>One physics step of <see cref="GameTime.FixedDeltaTime"/>.</summary>
     public void Step()
     {
-        if (dispatching) throw new InvalidOperationException("A physics step cannot run from a contact report.");
-        stepStamp++;
+        contacts.BeginStep();
         for (var i = 0; i < bodies.Count; i++)
             if (bodies[i].IsSimulating) bodies[i].Advance(GameTime.FixedDeltaTime, Gravity);
         BuildGrid();
         TestPairs();
         SweepContinuousBodies();
-        foreach (var (pair, stamp) in contacts)
-            if (stamp != stepStamp) ended.Add(pair);
-        for (var i = 0; i < ended.Count; i++) contacts.Remove(ended[i]);
-        Dispatch();
+        contacts.EndStep();
     }
 
     private void BuildGrid()
@@ -97,7 +90,7 @@ public sealed class PhysicsWorld3D
             LastPairTests++;
             if (!Geometry3D.Penetration(a.Shape, b.Shape, out var normal, out var depth)) continue;
             if (!trigger) Separate(a, b, normal, depth);
-            Record(new ContactPair3D(a, b, trigger, normal));
+            contacts.Record(new ContactPair3D(a, b, trigger, normal));
         }
     }
 
@@ -147,35 +140,12 @@ public sealed class PhysicsWorld3D
                 var other = taking[candidates[j]];
                 if (other == c || !Classify(c, other, out var trigger)) continue;
                 if (!probe.BoundsOverlap(other.Shape) || !Geometry3D.Penetration(probe, other.Shape, out var normal, out _)) continue;
-                Record(new ContactPair3D(c, other, trigger, normal));
+                contacts.Record(new ContactPair3D(c, other, trigger, normal));
                 if (trigger) continue;
                 body.Position = body.StepStart + travel * ((float)k / samples);
                 c.Shape = probe;
                 return;
             }
-        }
-    }
-
-    private void Record(in ContactPair3D pair)
-    {
-        ref var stamp = ref CollectionsMarshal.GetValueRefOrAddDefault(contacts, pair, out var known);
-        stamp = stepStamp;
-        if (!known) begun.Add(pair);
-    }
-
-    private void Dispatch()
-    {
-        dispatching = true;
-        try
-        {
-            for (var i = 0; i < ended.Count; i++) Report(ended[i], begin: false);
-            for (var i = 0; i < begun.Count; i++) Report(begun[i], begin: true);
-        }
-        finally
-        {
-            dispatching = false;
-            ended.Clear();
-            begun.Clear();
         }
     }
 
