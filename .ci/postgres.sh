@@ -48,6 +48,6 @@ export NIBBLEWICK_TEST_POSTGRES="Host=127.0.0.1;Port=$port;Username=nbw;Database
 export NIBBLEWICK_SERVER_POSTGRES="$NIBBLEWICK_TEST_POSTGRES"
 echo "PostgreSQL $("$bin/postgres" --version | awk '{print $3}') on 127.0.0.1:$port (pid $pid)"
 if [ $# -eq 0 ]; then
-  set -- dotnet test tests/Nibblewick.Server.Tests -c Release
+  set -- dotnet test tests/Nibblewick.Server.Tests -c Release --blame-hang-timeout 10m --blame-hang-dump-type none
 fi
 "$@"
