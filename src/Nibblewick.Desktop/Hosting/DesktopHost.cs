@@ -89,8 +89,8 @@ public sealed class DesktopHost(HostOptions options)
                 if (frame > 2) frameTimes.Add(clock.LastMeasuredSeconds, frame - 1, counts: !screenshotTaken);
             }
             // The interval measured next covers this frame's drawing: a freshly loaded scene's first, which
-            // takes everything prepared so far but the grounds and the largest font sizes (uploaded where first
-            // drawn), so the frames after it need not.
+            // takes every picture prepared so far (font sizes too large to upload between frames wait for their
+            // first use), so the frames after it need not.
             if (loadedScene is { } shown)
             {
                 frameTimes.SceneShown(shown);

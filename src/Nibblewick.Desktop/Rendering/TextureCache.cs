@@ -12,8 +12,7 @@ namespace Nibblewick.Desktop.Rendering;
 /// else its own file. Every page and loose file is decoded once, ahead, on worker threads
 /// (<see cref="Preload"/>); the window's thread uploads small ones a few at a time between frames
 /// (<see cref="UploadNext"/>), holds the large ones decoded until a scene's first frame
-/// (<see cref="UploadHeld"/>) or, for the full-screen grounds, until their first draw, and uploads at once
-/// whatever a frame draws before its turn. Pictures up to
+/// (<see cref="UploadHeld"/>), and uploads at once whatever a frame draws before its turn. Pictures up to
 /// <see cref="MIPMAP_MAX_SIDE"/> a side, and the pages, get mipmaps, for drawing smaller than they are, made from the
 /// one decode on the worker thread (the GPU's mipmap pass costs more under a software renderer, with
 /// stalls of tens of milliseconds); larger ones, such as the full-screen grounds, are drawn about their
@@ -38,15 +37,17 @@ public sealed class TextureCache : IDisposable
     public bool IsPlaceholder(Texture2D texture) => placeholder is { } shared && texture.Id == shared.Id;
 
     /// <summary>
-    /// Starts decoding the pages and every loose picture of <paramref name="catalogue"/> on worker threads:
+    /// Starts decoding the pages and the loose pictures of <paramref name="catalogue"/> on worker threads:
     /// first what a first frame needs (<paramref name="first"/>), then the pages, then the loose files,
-    /// small before large.
+    /// small before large. Loose pictures over <see cref="MIPMAP_MAX_SIDE"/> (the grounds, one a level) are
+    /// left to the first frame that draws them, a scene's first, rather than all held in memory.
     /// </summary>
     public void Preload(IEnumerable<Sprite> first, IEnumerable<Sprite> catalogue, SpriteAtlas packed)
     {
         atlas = packed;
         pages = new HashSet<string>(packed.Pages, StringComparer.Ordinal);
-        var paths = first.Select(FileOf).Concat(packed.Pages).Concat(catalogue.OrderBy(FileSize).Select(FileOf))
+        var loose = catalogue.Where(s => Math.Max(s.Width, s.Height) <= MIPMAP_MAX_SIDE).OrderBy(FileSize);
+        var paths = first.Select(FileOf).Concat(packed.Pages).Concat(loose.Select(FileOf))
             .Where(path => path.Length > 0).Distinct(StringComparer.Ordinal).ToList();
         decoder = new AheadQueue<string, Image?>(paths, Decode, image => Raylib.UnloadImage(image!.Value));
         decoder.Start(DECODE_THREADS, "Nibblewick pictures");
@@ -118,14 +119,11 @@ public sealed class TextureCache : IDisposable
         return false;
     }
 
-    /// <summary>Uploads every held picture drawn smaller than it is (the pages among them); the grounds wait for their first draw.</summary>
+    /// <summary>Uploads every picture held decoded.</summary>
     public void UploadHeld()
     {
-        foreach (var (path, image) in held.Where(h => h.Value.Mipmaps > 1).ToList())
-        {
-            held.Remove(path);
-            textures[path] = Upload(image);
-        }
+        foreach (var (path, image) in held) textures[path] = Upload(image);
+        held.Clear();
     }
 
     private Image? Decode(string path)

@@ -10,9 +10,9 @@ namespace Nibblewick.Desktop.Text;
 
 /// <summary>
 /// The game's three faces, each rasterised at several pixel sizes; a text is drawn from the smallest size at
-/// or above the one asked for, so glyphs are only ever scaled down a little. Every face and size is
+/// or above the one asked for, so glyphs are only ever scaled down a little. The sizes up to 100 px are
 /// rasterised ahead on a worker thread (<see cref="RasteriseAhead"/>) and uploaded between frames
-/// (<see cref="UploadNext"/>); one drawn before its turn is made at once. Advances come from the font files
+/// (<see cref="UploadNext"/>); a size drawn before its turn, or a larger one, is made at once. Advances come from the font files
 /// themselves, so measuring needs no window and matches drawing at every size.
 /// </summary>
 public sealed class FontSet : ITextMeasurer, IDisposable
@@ -21,6 +21,7 @@ public sealed class FontSet : ITextMeasurer, IDisposable
     public static readonly int[] AtlasSizes = [12, 16, 24, 32, 40, 48, 64, 80, 100, 128, 160, 200];
 
     private const int GLYPH_PADDING = 4;
+    private const int AHEAD_MAX_SIZE = 100;
 
     /// <summary>The faces' files, in the order of <see cref="FontFace"/>.</summary>
     private static readonly string[] FaceFiles = ["OpenSans-Regular.ttf", "OpenSans-Bold.ttf", "Comfortaa-Bold.ttf"];
@@ -51,11 +52,14 @@ public sealed class FontSet : ITextMeasurer, IDisposable
         return slot;
     }
 
-    /// <summary>Starts rasterising every face at every size on a worker thread, small sizes first.</summary>
+    /// <summary>
+    /// Starts rasterising every face at every size up to <see cref="AHEAD_MAX_SIZE"/> on a worker thread, small
+    /// sizes first; the few larger sizes, each as large a picture as all the smaller together, wait for their first use.
+    /// </summary>
     public void RasteriseAhead()
     {
         var keys = new List<(int Face, int Slot)>();
-        for (var slot = 0; slot < AtlasSizes.Length; slot++)
+        for (var slot = 0; slot < AtlasSizes.Length && AtlasSizes[slot] <= AHEAD_MAX_SIZE; slot++)
             for (var face = 0; face < faces.Length; face++) keys.Add((face, slot));
         rasters = new AheadQueue<(int Face, int Slot), Raster>(keys, key => faces[key.Face].Rasterise(AtlasSizes[key.Slot]),
             raster => raster.Release());
