@@ -71,7 +71,7 @@ public sealed partial class ProgressController
     public void SendData(string name, string email)
     {
         var dto = ShareSystem.Instance.encryptDataHex(name, email, LastActionId());
-        Application.OpenUrl(ShareSystem.ShareUrl(dto));
+        _ = LinkOpener.Open(ShareSystem.ShareUrl(dto));
     }
 
     private static int LastActionId() => GameStatsSystem.Current?.lastActionId ?? 0;

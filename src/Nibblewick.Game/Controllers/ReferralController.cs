@@ -181,5 +181,5 @@ public sealed partial class ReferralController : Behaviour
 
     public void GoBackFromReferrerHandler() => SceneSystem.Instance.SetScene(ScenesEnum.GAMEPLAY_SCENE);
 
-    public void RulesButtonHandler() => Application.OpenUrl(ApiEndPoints.BONUS_RULES_URL);
+    public void RulesButtonHandler() => _ = LinkOpener.Open(ApiEndPoints.BONUS_RULES_URL);
 }

@@ -131,7 +131,7 @@ public sealed partial class LeadersManager : Behaviour
     public void RulesButtonHandler()
     {
         AudioSystem.Instance.PlaySFX(AudioClipsEnum.CLICK_SFX);
-        Application.OpenUrl(ApiEndPoints.PRIVACY_POLICY_SITE_URL);
+        _ = LinkOpener.Open(ApiEndPoints.PRIVACY_POLICY_SITE_URL);
     }
 
     /// <summary>Opens the player's share page, or the share form when the name or e-mail is missing.</summary>
@@ -146,7 +146,7 @@ public sealed partial class LeadersManager : Behaviour
             return;
         }
         var dto = ShareSystem.Instance.encryptDataHex(name, email, ACTION_SHARE_IN_PLAYING);
-        Application.OpenUrl(ApiEndPoints.SHARE_URL + "/" + dto.IV + "/" + dto.Checksum + dto.Encrypted);
+        _ = LinkOpener.Open(ShareSystem.ShareUrl(dto));
     }
 
     public void PlayAgainButtonHandler()

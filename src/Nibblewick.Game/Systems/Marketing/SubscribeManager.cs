@@ -92,7 +92,7 @@ public sealed class SubscribeManager : Behaviour
 
     public void OpenSocialMedia(SocialMedia media)
     {
-        Application.OpenUrl(media.url);
+        _ = LinkOpener.Open(media.url);
         ConfirmSubscription(media);
     }
 

@@ -3,6 +3,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Nibblewick.Config;
+using Nibblewick.Controllers;
 using Nibblewick.Engine;
 using Nibblewick.Engine.Assets;
 using Nibblewick.Engine.Routines;
@@ -142,7 +143,7 @@ public sealed class VkInform : Behaviour
         baGOBotton.OnClick.AddListener(OnAdClicked);
     }
 
-    public void OnAdClicked() => Application.OpenUrl(clickUrl);
+    public void OnAdClicked() => _ = LinkOpener.Open(clickUrl);
 
     public static void SetUIPosition(RectTransform rect, uiPosition position)
     {
