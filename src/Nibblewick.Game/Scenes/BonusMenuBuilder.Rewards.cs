@@ -25,12 +25,10 @@ public static partial class BonusMenuBuilder
             var row = (n - 1) / 2;
             DayCell(panel, n, new Vector2(-150 + column * 300, 330 - row * 210));
         }
-        var accept = ShellKit.Button(ObjectNamesEnum.ACCEPT_BONUS_BUTTON, panel, "Accept", ShellKit.Center, new Vector2(0, -560), new Vector2(440, 140),
-            fontSize: 60f);
-        accept.GameObject.AddComponent<PulsateGameObjectView>(p => p.amplitude = 0.04f);
-        var doubled = ShellKit.Button(ObjectNamesEnum.ACCEPT_WITH_ADS_BUTTON, panel, "2x", ShellKit.Center, new Vector2(250, -560), new Vector2(140, 140),
-            secondary: true);
-        doubled.GameObject.AddComponent<PulsateGameObjectView>(p => p.amplitude = 0.04f);
+        Pulsing(ShellKit.Button(ObjectNamesEnum.ACCEPT_BONUS_BUTTON, panel, "Accept", ShellKit.Center, new Vector2(0, -560), new Vector2(440, 140),
+            fontSize: 60f));
+        Pulsing(ShellKit.Button(ObjectNamesEnum.ACCEPT_WITH_ADS_BUTTON, panel, "2x", ShellKit.Center, new Vector2(250, -560), new Vector2(140, 140),
+            secondary: true));
         TomorrowPopup(root);
     }
 
@@ -44,11 +42,16 @@ public static partial class BonusMenuBuilder
             Palette.Cream, FontFace.Title);
         Reward(cell.Transform, ObjectNamesEnum.V_COIN, "ui/icon_coin", new Vector2(-62, -30));
         Reward(cell.Transform, ObjectNamesEnum.S_COIN, "ui/icon_superweapon", new Vector2(62, -30));
-        var lockBg = UiBuilder.Image(ObjectNamesEnum.LOCK_BG, cell.Transform, SceneKit.Sprite("ui/panel"), ShellKit.Center, Vector2.Zero, new Vector2(280, 190),
-            LockVeil);
-        lockBg.BorderScale = 0.5f;
-        lockBg.RaycastTarget = false;
-        Icon(lockBg.Transform, "ui/icon_lock", new Vector2(90, 40), 64);
+        Lock(cell.Transform, ObjectNamesEnum.LOCK_BG, new Vector2(280, 190), new Vector2(90, 40), 64);
+    }
+
+    /// <summary>A dark veil over a whole cell, with a padlock; it lets touches through.</summary>
+    private static void Lock(Transform cell, string name, Vector2 size, Vector2 padlockPosition, float padlockSize)
+    {
+        var veil = UiBuilder.Image(name, cell, SceneKit.Sprite("ui/panel"), ShellKit.Center, Vector2.Zero, size, LockVeil);
+        veil.BorderScale = 0.5f;
+        veil.RaycastTarget = false;
+        Icon(veil.Transform, "ui/icon_lock", padlockPosition, padlockSize);
     }
 
     private static void Reward(Transform cell, string name, string icon, Vector2 position)
@@ -85,11 +88,7 @@ public static partial class BonusMenuBuilder
             grey.GameObject.Name = ObjectNamesEnum.LEVEL_CELL_GREY_ICON;
             grey.Color = new Color(0.4f, 0.4f, 0.4f, 1f);
             grey.GameObject.SetActive(false);
-            var lockIcon = UiBuilder.Image(ObjectNamesEnum.LEVEL_CELL_LOCK_ICON, cell.Transform, SceneKit.Sprite("ui/panel"), ShellKit.Center, Vector2.Zero,
-                new Vector2(196, 230), LockVeil);
-            lockIcon.BorderScale = 0.5f;
-            lockIcon.RaycastTarget = false;
-            Icon(lockIcon.Transform, "ui/icon_lock", new Vector2(0, 24), 80);
+            Lock(cell.Transform, ObjectNamesEnum.LEVEL_CELL_LOCK_ICON, new Vector2(196, 230), new Vector2(0, 24), 80);
             Caption(cell.Transform, "", new Vector2(0, -78), new Vector2(180, 56), 34f, Palette.Cream, FontFace.Title, ObjectNamesEnum.LEVEL_DESCRIPTION);
         }
     }
@@ -141,8 +140,7 @@ public static partial class BonusMenuBuilder
         var description = UiBuilder.Label(ObjectNamesEnum.DESCRIPTION, root.Transform, "", new Vector2(0, 0.5f), new Vector2(310, 0),
             new Vector2(230, 170), 44f, Palette.Cream, FontFace.Title);
         description.Alignment = TextAlignment.Left;
-        var take = ShellKit.Button(ObjectNamesEnum.EXCHANGE_BUTTON, root.Transform, "Take", new Vector2(1, 0.5f), new Vector2(-100, 0),
-            new Vector2(170, 120), fontSize: 48f);
-        take.GameObject.AddComponent<PulsateGameObjectView>(p => p.amplitude = 0.04f);
+        Pulsing(ShellKit.Button(ObjectNamesEnum.EXCHANGE_BUTTON, root.Transform, "Take", new Vector2(1, 0.5f), new Vector2(-100, 0),
+            new Vector2(170, 120), fontSize: 48f));
     });
 }

@@ -1,6 +1,6 @@
-using Nibblewick.Config;
 using System.Globalization;
 using System.Numerics;
+using Nibblewick.Config;
 using Nibblewick.Controllers;
 using Nibblewick.Engine;
 using Nibblewick.Engine.UI;
@@ -59,11 +59,7 @@ public static partial class BonusMenuBuilder
     {
         root.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(600, 64));
         root.AddComponent<Image>(i => i.Color = Palette.Accent.WithAlpha(0.18f));
-        var text = UiBuilder.Label("Text", root.Transform, "", ShellKit.Center, Vector2.Zero, new Vector2(570, 60), 34f, Palette.Ink);
-        text.Alignment = TextAlignment.Left;
-        text.AutoSize = true;
-        text.MinSize = 22f;
-        text.MaxSize = 34f;
+        Caption(root.Transform, "", Vector2.Zero, new Vector2(570, 60), 34f, Palette.Ink).Alignment = TextAlignment.Left;
     });
 
     /// <summary>The managers of the friend bonuses and the account removal, on the object that carries the dialog.</summary>
@@ -108,9 +104,8 @@ public static partial class BonusMenuBuilder
         Icon(coin.Transform, "ui/icon_coin", new Vector2(0, 14), 76);
         Caption(coin.Transform, "+" + network.Reward.ToString(CultureInfo.InvariantCulture), new Vector2(0, -46), new Vector2(100, 40), 34f,
             Palette.Cream, FontFace.Title);
-        var button = ShellKit.Button("SubscribeButton_" + network.Name, entry.Transform, "Open", new Vector2(1, 0.5f), new Vector2(-120, 0),
-            new Vector2(210, 120), fontSize: 44f);
-        button.GameObject.AddComponent<PulsateGameObjectView>(p => p.amplitude = 0.04f);
+        var button = Pulsing(ShellKit.Button("SubscribeButton_" + network.Name, entry.Transform, "Open", new Vector2(1, 0.5f), new Vector2(-120, 0),
+            new Vector2(210, 120), fontSize: 44f));
         return new SubscribeManager.SocialMedia
         {
             name = network.Name, url = "", rewardCoins = network.Reward, subscribeButton = button, coinGO = coin.GameObject,
@@ -137,8 +132,8 @@ public static partial class BonusMenuBuilder
         ShellKit.Button(LeadersManager.SHARE_BUTTON, panel, "Share", ShellKit.Center, new Vector2(0, -470), new Vector2(200, 100),
             secondary: true, fontSize: 38f);
         ShellKit.Link(LeadersManager.RULES_BUTTON, panel, "Rules", ShellKit.Center, new Vector2(210, -470), 200);
-        ShellKit.Button(LeadersManager.PLAY_AGAIN_BUTTON, panel, "Play again", ShellKit.Center, new Vector2(0, -580), new Vector2(440, 120),
-            fontSize: 56f).GameObject.AddComponent<PulsateGameObjectView>(p => p.amplitude = 0.04f);
+        Pulsing(ShellKit.Button(LeadersManager.PLAY_AGAIN_BUTTON, panel, "Play again", ShellKit.Center, new Vector2(0, -580), new Vector2(440, 120),
+            fontSize: 56f));
         var close = UiBuilder.Button(LeadersManager.SELF_CLOSE_BUTTON, panel, SceneKit.Sprite("ui/button_secondary"), null, new Vector2(1, 1),
             new Vector2(-70, -70), new Vector2(100, 100), pressed: SceneKit.Sprite("ui/button_secondary_pressed"));
         close.GetComponent<Image>()!.BorderScale = 0.45f;

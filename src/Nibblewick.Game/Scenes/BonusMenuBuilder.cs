@@ -156,6 +156,13 @@ public static partial class BonusMenuBuilder
         return table.Transform;
     }
 
+    /// <summary>The button, pulsing gently to invite a press.</summary>
+    internal static Button Pulsing(Button button)
+    {
+        button.GameObject.AddComponent<PulsateGameObjectView>(p => p.amplitude = 0.04f);
+        return button;
+    }
+
     internal static Image Icon(Transform parent, string sprite, Vector2 position, float size, Vector2? anchor = null)
     {
         var image = UiBuilder.Image(ObjectNamesEnum.ICON, parent, SceneKit.Sprite(sprite), anchor ?? ShellKit.Center, position, new Vector2(size, size));
