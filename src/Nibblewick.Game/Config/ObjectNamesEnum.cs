@@ -77,6 +77,13 @@ public static class ObjectNamesEnum
     public const string TEMP_POLYGON_COLLIDER = "TempPolygonCollider";
 
     // The bonus menu's containers, the bonus screen and their parts.
+    public const string DAY_BY_DAY_BUTTON = "DayByDayButton";
+    public const string EXCHANGE_CONTAINER_BUTTON = "ExchangeContainerButton";
+    public const string REFERRAL_BONUS_BUTTON = "ReferralBonusButton";
+    public const string SUBSCRIBE_BONUS_BUTTON = "SubscribeBonusButton";
+    /// <summary>The daily bonus cells and their day numbers are this followed by the position 1 to 8.</summary>
+    public const string DAY_CELL_PREFIX = "DayCell";
+    public const string DAY_NUMBER_PREFIX = "Day";
     public const string TODAY_DAY = "TodayDay";
     public const string V_COIN = "VCoin";
     public const string S_COIN = "SCoin";

@@ -35,10 +35,10 @@ public static partial class BonusMenuBuilder
     private static void DayCell(Transform panel, int n, Vector2 position)
     {
         var day = n.ToString(CultureInfo.InvariantCulture);
-        var cell = UiBuilder.Image("DayCell" + day, panel, SceneKit.Sprite("ui/panel_dark"), ShellKit.Center, position, new Vector2(280, 190));
+        var cell = UiBuilder.Image(ObjectNamesEnum.DAY_CELL_PREFIX + day, panel, SceneKit.Sprite("ui/panel_dark"), ShellKit.Center, position, new Vector2(280, 190));
         cell.BorderScale = 0.5f;
         cell.RaycastTarget = false;
-        UiBuilder.Label("Day" + day, cell.Transform, day + " Day", ShellKit.Top, new Vector2(0, -34), new Vector2(260, 50), 36f,
+        UiBuilder.Label(ObjectNamesEnum.DAY_NUMBER_PREFIX + day, cell.Transform, day + " Day", ShellKit.Top, new Vector2(0, -34), new Vector2(260, 50), 36f,
             Palette.Cream, FontFace.Title);
         Reward(cell.Transform, ObjectNamesEnum.V_COIN, "ui/icon_coin", new Vector2(-62, -30));
         Reward(cell.Transform, ObjectNamesEnum.S_COIN, "ui/icon_superweapon", new Vector2(62, -30));

@@ -55,7 +55,7 @@ public static partial class BonusMenuBuilder
     }
 
     /// <summary>One row of the bonus list: its text on a light band.</summary>
-    private static Prefab BonusRow() => new("ReferrerTableRow", root =>
+    private static Prefab BonusRow() => new(BonusTableView.ROW_NAME, root =>
     {
         root.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(600, 64));
         root.AddComponent<Image>(i => i.Color = Palette.Accent.WithAlpha(0.18f));

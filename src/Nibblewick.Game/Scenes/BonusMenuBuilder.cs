@@ -26,14 +26,14 @@ public static partial class BonusMenuBuilder
 
     private static readonly (string Name, string Caption, string Icon, bool InUse)[] MenuButtons =
     [
-        ("DayByDayButton", "Daily", "ui/icon_calendar", MarketingConfigEnum.IS_USE_DAYLY_BONUS),
-        ("LevelsPassButton", "Levels", "ui/icon_level", MarketingConfigEnum.IS_USE_LEVELS_PASS),
-        ("ExchangeContainerButton", "Exchange", "ui/icon_exchange", MarketingConfigEnum.IS_USE_ECHANGE),
-        ("TripsButton", "Trips", "ui/icon_map", MarketingConfigEnum.IS_USE_TRIPS),
-        ("ReferralBonusButton", "Friends", "ui/icon_friends", MarketingConfigEnum.IS_USE_REFERRAL),
-        ("SubscribeBonusButton", "Follow", "ui/icon_megaphone", MarketingConfigEnum.IS_USE_SUBSCRIBE),
-        ("LeadersButton", "Leaders", "ui/icon_trophy", MarketingConfigEnum.IS_USE_LEADERS),
-        ("InventoryButton", "Items", "ui/icon_sack", MarketingConfigEnum.IS_USE_INVENTORY),
+        (ObjectNamesEnum.DAY_BY_DAY_BUTTON, "Daily", "ui/icon_calendar", MarketingConfigEnum.IS_USE_DAYLY_BONUS),
+        (LevelsPassManager.CONTAINER_BUTTON_NAME, "Levels", "ui/icon_level", MarketingConfigEnum.IS_USE_LEVELS_PASS),
+        (ObjectNamesEnum.EXCHANGE_CONTAINER_BUTTON, "Exchange", "ui/icon_exchange", MarketingConfigEnum.IS_USE_ECHANGE),
+        (AdventureManager.CONTAINER_BUTTON_NAME, "Trips", "ui/icon_map", MarketingConfigEnum.IS_USE_TRIPS),
+        (ObjectNamesEnum.REFERRAL_BONUS_BUTTON, "Friends", "ui/icon_friends", MarketingConfigEnum.IS_USE_REFERRAL),
+        (ObjectNamesEnum.SUBSCRIBE_BONUS_BUTTON, "Follow", "ui/icon_megaphone", MarketingConfigEnum.IS_USE_SUBSCRIBE),
+        (LeadersManager.CONTAINER_BUTTON_NAME, "Leaders", "ui/icon_trophy", MarketingConfigEnum.IS_USE_LEADERS),
+        (InventoryManager.CONTAINER_BUTTON_NAME, "Items", "ui/icon_sack", MarketingConfigEnum.IS_USE_INVENTORY),
     ];
 
     /// <summary>Adds the menu, its containers and their managers to the play screen being built.</summary>

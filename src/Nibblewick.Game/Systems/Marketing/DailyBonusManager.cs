@@ -188,7 +188,7 @@ public sealed class DailyBonusManager : Behaviour
 
     private static void FillDayCell(int n, int day)
     {
-        var cell = GameObject.FindIncludingInactive(string.Format(CultureInfo.InvariantCulture, "DayCell{0}", n));
+        var cell = GameObject.FindIncludingInactive(ObjectNamesEnum.DAY_CELL_PREFIX + n.ToString(CultureInfo.InvariantCulture));
         if (cell is null)
         {
             DebugSystem.Instance.Error(string.Format(CultureInfo.InvariantCulture, "DayCell{0} not found!", n));
@@ -221,7 +221,7 @@ public sealed class DailyBonusManager : Behaviour
     {
         var loopStart = (GetCurrentStreakDay() - 1) / DAY_COUNT * DAY_COUNT;
         for (var n = 1; n <= DAY_COUNT; n++)
-            SetText(GameObject.FindIncludingInactive("Day" + n.ToString(CultureInfo.InvariantCulture)),
+            SetText(GameObject.FindIncludingInactive(ObjectNamesEnum.DAY_NUMBER_PREFIX + n.ToString(CultureInfo.InvariantCulture)),
                 (loopStart + n).ToString(CultureInfo.InvariantCulture) + " Day");
     }
 

@@ -31,26 +31,26 @@ public sealed partial class MarketingManager : Behaviour
     /// <summary>Menu button object name to feature container object name, in menu order.</summary>
     public readonly List<KeyValuePair<string, string>> buttonNameToContainerMap =
     [
-        new("DayByDayButton", "DailyBonusContainer"),
-        new("LevelsPassButton", "LevelsPassContainer"),
-        new("ExchangeContainerButton", "ExchangeBonusContainer"),
-        new("TripsButton", "AdventureContainer"),
-        new("ReferralBonusButton", ObjectNamesEnum.FRIENDS_BONUS_CONTANER),
-        new("SubscribeBonusButton", "SubscibeContainer"),
-        new("LeadersButton", "LeadersContainer"),
-        new("InventoryButton", "InventoryContainer"),
+        new(ObjectNamesEnum.DAY_BY_DAY_BUTTON, DailyBonusManager.CONTAINER_NAME),
+        new(LevelsPassManager.CONTAINER_BUTTON_NAME, LevelsPassManager.CONTAINER_NAME),
+        new(ObjectNamesEnum.EXCHANGE_CONTAINER_BUTTON, ExchangeBonusManager.CONTAINER_NAME),
+        new(AdventureManager.CONTAINER_BUTTON_NAME, AdventureManager.CONTAINER_NAME),
+        new(ObjectNamesEnum.REFERRAL_BONUS_BUTTON, BonusManager.CONTAINER_NAME),
+        new(ObjectNamesEnum.SUBSCRIBE_BONUS_BUTTON, SubscribeManager.CONTAINER_NAME),
+        new(LeadersManager.CONTAINER_BUTTON_NAME, LeadersManager.CONTAINER_NAME),
+        new(InventoryManager.CONTAINER_BUTTON_NAME, InventoryManager.CONTAINER_NAME),
     ];
 
     public readonly Dictionary<string, bool> buttonNameToUseMap = new()
     {
-        ["DayByDayButton"] = MarketingConfigEnum.IS_USE_DAYLY_BONUS,
-        ["LevelsPassButton"] = MarketingConfigEnum.IS_USE_LEVELS_PASS,
-        ["ExchangeContainerButton"] = MarketingConfigEnum.IS_USE_ECHANGE,
-        ["TripsButton"] = MarketingConfigEnum.IS_USE_TRIPS,
-        ["ReferralBonusButton"] = MarketingConfigEnum.IS_USE_REFERRAL,
-        ["SubscribeBonusButton"] = MarketingConfigEnum.IS_USE_SUBSCRIBE,
-        ["LeadersButton"] = MarketingConfigEnum.IS_USE_LEADERS,
-        ["InventoryButton"] = MarketingConfigEnum.IS_USE_INVENTORY,
+        [ObjectNamesEnum.DAY_BY_DAY_BUTTON] = MarketingConfigEnum.IS_USE_DAYLY_BONUS,
+        [LevelsPassManager.CONTAINER_BUTTON_NAME] = MarketingConfigEnum.IS_USE_LEVELS_PASS,
+        [ObjectNamesEnum.EXCHANGE_CONTAINER_BUTTON] = MarketingConfigEnum.IS_USE_ECHANGE,
+        [AdventureManager.CONTAINER_BUTTON_NAME] = MarketingConfigEnum.IS_USE_TRIPS,
+        [ObjectNamesEnum.REFERRAL_BONUS_BUTTON] = MarketingConfigEnum.IS_USE_REFERRAL,
+        [ObjectNamesEnum.SUBSCRIBE_BONUS_BUTTON] = MarketingConfigEnum.IS_USE_SUBSCRIBE,
+        [LeadersManager.CONTAINER_BUTTON_NAME] = MarketingConfigEnum.IS_USE_LEADERS,
+        [InventoryManager.CONTAINER_BUTTON_NAME] = MarketingConfigEnum.IS_USE_INVENTORY,
     };
 
     public readonly Dictionary<Button, Action> buttonListeners = new();
