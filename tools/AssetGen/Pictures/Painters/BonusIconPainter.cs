@@ -10,12 +10,11 @@ namespace Nibblewick.AssetGen.Pictures.Painters;
 /// </summary>
 public sealed class BonusIconPainter : IPainter
 {
-    private const int S = 128;
-    private const float O = 6f;
+    private const float O = IconPainter.O;
 
     public void Paint(SpriteCatalog s)
     {
-        void Icon(string name, Action<SKCanvas> draw) => s.Add("ui/icon_" + name, S, S, SpriteMeta.Ui(), draw);
+        void Icon(string name, Action<SKCanvas> draw) => IconPainter.Add(s, name, draw);
         Icon("gift", Gift);
         Icon("calendar", Calendar);
         Icon("exchange", Exchange);

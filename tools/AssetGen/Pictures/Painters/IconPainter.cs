@@ -10,11 +10,16 @@ namespace Nibblewick.AssetGen.Pictures.Painters;
 public sealed class IconPainter : IPainter
 {
     private const int S = 128;
-    private const float O = 6f;
+
+    /// <summary>The outline width of every 128 x 128 icon.</summary>
+    internal const float O = 6f;
+
+    /// <summary>Adds the icon "ui/icon_" + <paramref name="name"/>, 128 x 128.</summary>
+    internal static void Add(SpriteCatalog s, string name, Action<SKCanvas> draw) => s.Add("ui/icon_" + name, S, S, SpriteMeta.Ui(), draw);
 
     public void Paint(SpriteCatalog s)
     {
-        void Icon(string name, Action<SKCanvas> draw) => s.Add("ui/icon_" + name, S, S, SpriteMeta.Ui(), draw);
+        void Icon(string name, Action<SKCanvas> draw) => Add(s, name, draw);
         Icon("coin", Coin);
         Icon("crystal", Crystal);
         Icon("superweapon", SuperWeapon);
