@@ -32,6 +32,15 @@ public sealed class Label : Graphic
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
     public bool Wrap { get; set; } = true;
 
+    /// <summary>Turns the automatic size on, between <paramref name="minSize"/> and <paramref name="maxSize"/>.</summary>
+    public Label AutoSizeBetween(float minSize, float maxSize)
+    {
+        AutoSize = true;
+        MinSize = minSize;
+        MaxSize = maxSize;
+        return this;
+    }
+
     /// <summary>The size used at the last layout (the automatic size when that is on).</summary>
     public float ShownFontSize { get; private set; }
 

@@ -77,7 +77,7 @@ public sealed class ModalDialogManager : Behaviour
         messageText = UiBuilder.Label(ObjectNamesEnum.MESSAGE_TEXT, window.Transform, "", new Vector2(0.5f), new Vector2(0, 50),
             new Vector2(760, 260), 18f, Ink);
         messageText.Alignment = TextAlignment.Center;
-        SetAutoSize(messageText, 16, 50);
+        messageText.AutoSizeBetween(16, 50);
 
         okButton = CreateButton(OK_TEXT, window.Transform, ButtonMargin, AnchorPreset.BottomLeft);
         cancelButton = CreateButton(CANCEL_TEXT, window.Transform, new Vector2(-ButtonMargin.X, ButtonMargin.Y), AnchorPreset.BottomRight);
@@ -104,7 +104,7 @@ public sealed class ModalDialogManager : Behaviour
         var label = UiBuilder.Label(ObjectNamesEnum.BUTTON_TEXT, image.Transform, text, new Vector2(0.5f), Vector2.Zero, ButtonSize, 18f,
             Ink, FontFace.Title);
         label.Alignment = TextAlignment.Center;
-        SetAutoSize(label, 16, 40);
+        label.AutoSizeBetween(16, 40);
         return button;
     }
 
@@ -125,13 +125,6 @@ public sealed class ModalDialogManager : Behaviour
     }
 
     private Engine.Assets.Sprite? Picture(string name) => World.Assets.HasSprite(name) ? World.Assets.Sprite(name) : null;
-
-    private static void SetAutoSize(Label label, float min, float max)
-    {
-        label.AutoSize = true;
-        label.MinSize = min;
-        label.MaxSize = max;
-    }
 
     private void OnOk() => Respond(true);
 

@@ -96,9 +96,7 @@ public static partial class BonusMenuBuilder
         entry.BorderScale = 0.5f;
         var caption = UiBuilder.Label("Name", entry.Transform, network.Caption, new Vector2(0, 0.5f), new Vector2(255, 0),
             new Vector2(250, 80), 44f, Palette.Cream, FontFace.Title);
-        caption.AutoSize = true;
-        caption.MinSize = 28f;
-        caption.MaxSize = 44f;
+        caption.AutoSizeBetween(28f, 44f);
         caption.Alignment = TextAlignment.Left;
         var coin = UiBuilder.Element("Coin", entry.Transform, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(100, 130));
         Icon(coin.Transform, "ui/icon_coin", new Vector2(0, 14), 76);

@@ -175,9 +175,7 @@ public static partial class BonusMenuBuilder
         FontFace font = FontFace.Body, string name = "Text")
     {
         var label = UiBuilder.Label(name, parent, text, ShellKit.Center, position, size, fontSize, color, font);
-        label.AutoSize = true;
-        label.MinSize = Math.Min(22f, fontSize);
-        label.MaxSize = fontSize;
+        label.AutoSizeBetween(Math.Min(22f, fontSize), fontSize);
         return label;
     }
 

@@ -50,9 +50,7 @@ public static partial class GameplayScene
         panel.RaycastTarget = false;
         var text = UiBuilder.Label(ObjectNamesEnum.LEVEL_TARGET_TEXT, container.Transform, "", Middle, Vector2.Zero, new Vector2(820, 260), 72f,
             Palette.Ink, FontFace.Title);
-        text.AutoSize = true;
-        text.MinSize = 40f;
-        text.MaxSize = 84f;
+        text.AutoSizeBetween(40f, 84f);
         container.GameObject.AddComponent<TypewriterEffect>(t => t.uiText = text);
     }
 
@@ -63,9 +61,7 @@ public static partial class GameplayScene
         panel.RaycastTarget = false;
         var text = UiBuilder.Label("InstructionText", panel.Transform, INSTRUCTION_TEXT, Middle, Vector2.Zero, new Vector2(840, 190),
             46f, Palette.Ink);
-        text.AutoSize = true;
-        text.MinSize = 30f;
-        text.MaxSize = 48f;
+        text.AutoSizeBetween(30f, 48f);
     }
 
     private static void StartButton(Transform root)

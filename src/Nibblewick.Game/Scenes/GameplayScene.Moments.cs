@@ -24,13 +24,9 @@ public static partial class GameplayScene
         panel.RaycastTarget = false;
         var title = UiBuilder.Label("MomentTitle", panel.Transform, "", ShellKit.Top, new Vector2(0, -200), new Vector2(820, 150), 96f,
             Palette.Ink, FontFace.Title);
-        title.AutoSize = true;
-        title.MinSize = 56f;
-        title.MaxSize = 96f;
+        title.AutoSizeBetween(56f, 96f);
         var body = UiBuilder.Label("MomentText", panel.Transform, "", Middle, new Vector2(0, -90), new Vector2(800, 240), 56f, Palette.Ink);
-        body.AutoSize = true;
-        body.MinSize = 34f;
-        body.MaxSize = 56f;
+        body.AutoSizeBetween(34f, 56f);
         var confetti = Confetti(canvas.Transform);
         canvas.GameObject.AddComponent<MomentBannerView>(v =>
         {

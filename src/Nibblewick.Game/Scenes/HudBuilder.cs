@@ -80,9 +80,7 @@ public static class HudBuilder
             new Vector2(numberWidth, 80), 44f, Palette.Cream, FontFace.Title);
         number.Alignment = TextAlignment.Center;
         number.Wrap = false;
-        number.AutoSize = true;
-        number.MinSize = 24f;
-        number.MaxSize = 44f;
+        number.AutoSizeBetween(24f, 44f);
     }
 
     private static void PauseButton(Transform root)

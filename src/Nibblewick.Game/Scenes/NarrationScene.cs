@@ -18,9 +18,7 @@ public static class NarrationScene
         UiBuilder.Image(ObjectNamesEnum.LOGO, root, SceneKit.Sprite("ui/logo"), ShellKit.Top, new Vector2(0, -260), new Vector2(620, 276));
         var text = UiBuilder.Label(ObjectNamesEnum.NARRATION_TEXT, root, "", ShellKit.Center, new Vector2(0, 60), new Vector2(940, 900), 64f,
             Palette.Cream, FontFace.Title);
-        text.AutoSize = true;
-        text.MinSize = 36;
-        text.MaxSize = 72;
+        text.AutoSizeBetween(36, 72);
         ShellKit.Button(ObjectNamesEnum.SKIP_NARRATION_BUTTON, root, "Skip", new Vector2(0.5f, 0f), new Vector2(0, 200),
             new Vector2(480, 140), secondary: true);
         var world = World.Require();
