@@ -3,6 +3,7 @@ using Nibblewick.Engine.Platform;
 using Nibblewick.Engine.Storage;
 using Nibblewick.Engine.UI;
 using Nibblewick.Engine.UI.Controls;
+using Nibblewick.Systems.Http;
 using Nibblewick.Systems.Marketing;
 using Nibblewick.Systems.Progress;
 using Nibblewick.Systems.Save;
@@ -143,12 +144,33 @@ public sealed class OnlineBonusFlowTests : IDisposable
         dialog.Respond(true);
         game.RunUntilRequestsDone();
         Assert.Null(rig.Export("cy@example.org"));
+        Assert.Equal("Your account and all its data were deleted.", game.World.Toast.Text);
+        Assert.Equal("Info", game.World.Toast.Icon);
         Assert.Equal(0, Count("SELECT COUNT(*) FROM referral_codes"));
         Assert.Equal("", SaveSystem.Instance.LoadData(SaveSystem.PLAYER_EMAIL_KEY, ""));
         Assert.Equal("", SaveSystem.Instance.LoadData(SaveSystem.EMITTER_CODE_REFERRER_INPUT_FIELD_KEY, ""));
         Assert.Equal(0, Progress.SoftCurrency.Get());
         Assert.False(game.Find("RemoveAccountButton").ActiveSelf);
         Assert.True(game.Find("GetReferrerButton").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_removal_the_server_never_answers_says_so_and_keeps_the_local_data()
+    {
+        var game = rig.Open("BonusScene");
+        rig.SignUp("Di", "di@example.org");
+        game = rig.Open("BonusScene", game.Preferences);
+        game.RunSeconds(1f);
+        game.RunUntilRequestsDone();
+        rig.StopServer();
+
+        rig.Tap("RemoveAccountButton");
+        game.World.Objects.FindComponent<Controllers.ModalDialogManager>()!.Respond(true);
+        game.RunUntilRequestsDone();
+        Assert.Equal(HttpSystem.WhatHappenedToInternet(), game.World.Toast.Text);
+        Assert.Equal("Error", game.World.Toast.Icon);
+        Assert.Equal("di@example.org", SaveSystem.Instance.LoadData(SaveSystem.PLAYER_EMAIL_KEY, ""));
+        Assert.True(game.Find("RemoveAccountButton").ActiveSelf);
     }
 
     [Fact]

@@ -22,6 +22,9 @@ public sealed class BonusManager : Behaviour
         "Do you really want to permanently delete your account and all associated data, your coins, bonuses, progress, experience? " +
         "This action cannot be undone.";
 
+    /// <summary>How long the answer to a removal stays on screen.</summary>
+    public const float ANSWER_TOAST_SECONDS = 4f;
+
     public string currentEmail = "";
     public string currentPassword = "";
     public GameObject? removeAccountGo;
@@ -89,8 +92,11 @@ public sealed class BonusManager : Behaviour
         if (response.responseCode != 200)
         {
             DebugSystem.Instance.Error("ResponseRemoveAccountHandler " + response.text);
+            World.Toast.Show(response.responseCode == 0 ? HttpSystem.WhatHappenedToInternet() : ServerMessage(response),
+                ANSWER_TOAST_SECONDS, "Error");
             return;
         }
+        World.Toast.Show(ServerMessage(response), ANSWER_TOAST_SECONDS, "Info");
         removeAccountGo?.SetActive(false);
         ClearLoginData();
         SaveSystem.Instance.ClearAll();
@@ -98,6 +104,8 @@ public sealed class BonusManager : Behaviour
         else ReferralController.RefreshFromStore();
         ProgressSystem.Instance.ResetAllCurrentProgress();
     }
+
+    private static string ServerMessage(HttpResponse response) => JsonParser.getTextByKeyFromJson(response.text, "message");
 
     public void ClearLoginData()
     {
