@@ -29,12 +29,7 @@ public sealed class PauseController : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is not null && instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!SceneInstance.Claim(ref instance, this)) return;
         KeyboardConfigSystem.EnableCaptureAllKeyboardInput();
     }
 

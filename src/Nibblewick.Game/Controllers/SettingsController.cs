@@ -24,12 +24,7 @@ public sealed class SettingsController : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is not null && instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!SceneInstance.Claim(ref instance, this)) return;
         musicSlider = GameObject.Find(ObjectNamesEnum.MUSIC_VOLUME_SLIDER)?.GetComponent<Slider>();
         sfxSlider = GameObject.Find(ObjectNamesEnum.SFX_VOLUME_SLIDER)?.GetComponent<Slider>();
     }

@@ -60,12 +60,7 @@ public sealed partial class GameManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is not null && instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!SceneInstance.Claim(ref instance, this)) return;
         HasGameStarted = false;
         PlayStateSystem.Instance.EnterPlayScene();
         FindSceneObjects();

@@ -25,4 +25,19 @@ public static class SceneInstance
 {
     /// <summary>Alive and part of the running world; an instance from an ended world counts as absent.</summary>
     public static bool IsLive(Component? candidate) => candidate is { IsAlive: true } && candidate.World == World.Current;
+
+    /// <summary>
+    /// Makes <paramref name="candidate"/> the single instance unless a live other one is: then the candidate's object
+    /// is destroyed and false returned.
+    /// </summary>
+    public static bool Claim<T>(ref T? instance, T candidate) where T : Component
+    {
+        if (IsLive(instance) && instance != candidate)
+        {
+            GameObject.Destroy(candidate.GameObject);
+            return false;
+        }
+        instance = candidate;
+        return true;
+    }
 }

@@ -39,8 +39,7 @@ public sealed class MomentBannerView : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is not null && instance != this) GameObject.Destroy(GameObject);
-        else instance = this;
+        SceneInstance.Claim(ref instance, this);
         content?.SetActive(false);
     }
 

@@ -36,8 +36,7 @@ public sealed class ScorePopupView : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is not null && instance != this) GameObject.Destroy(GameObject);
-        else instance = this;
+        SceneInstance.Claim(ref instance, this);
     }
 
     protected override void OnDestroy()

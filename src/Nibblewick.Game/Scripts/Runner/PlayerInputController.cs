@@ -45,12 +45,7 @@ public sealed class PlayerInputController : BaseInputController, ITriggerHandler
 
     protected override void Awake()
     {
-        if (Instance is not null && instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!SceneInstance.Claim(ref instance, this)) return;
     }
 
     protected override void Start()

@@ -23,12 +23,7 @@ public sealed class RunnerGameController : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is not null && instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!SceneInstance.Claim(ref instance, this)) return;
         PlayStateSystem.Instance.EnterPlayScene();
     }
 

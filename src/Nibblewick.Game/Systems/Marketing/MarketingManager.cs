@@ -69,12 +69,7 @@ public sealed partial class MarketingManager : Behaviour
         bonusDisplayButton?.OnClick.AddListener(TogleDisplayMarkenugMenu);
         hideMarketingMenuButton = GameObject.Find(HIDE_MARKETING_MENU_BUTTON_NAME)?.GetComponent<Button>();
         hideMarketingMenuButton?.OnClick.AddListener(OnHideMarketingMenuClick);
-        if (Instance is not null && instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!SceneInstance.Claim(ref instance, this)) return;
         GameplayServices.IsBonusMenuShown = IsShownByLiveInstance;
         GameplayServices.DisplayLeadersBoardAfterLoss = DisplayLeadersBoardAfterLoss;
     }
