@@ -69,7 +69,6 @@ public sealed class OnlineRig : IDisposable
         Game.RunFrames(2);
     }
 
-    /// <summary>The server's export of the player, or null when it holds no account of that e-mail.</summary>
     /// <summary>Runs frames, giving the server wall time between them, until the condition holds.</summary>
     public void WaitFor(Func<bool> condition, string what, double wallSeconds = 20)
     {
@@ -82,6 +81,7 @@ public sealed class OnlineRig : IDisposable
         }
     }
 
+    /// <summary>The server's export of the player, or null when it holds no account of that e-mail.</summary>
     public string? Export(string email) => PlayerData.ExportAsync(Server.Database, email).GetAwaiter().GetResult();
 
     /// <summary>A count the server's store answers.</summary>

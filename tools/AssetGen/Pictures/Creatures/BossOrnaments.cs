@@ -34,7 +34,7 @@ public static class BossOrnaments
     public static void DrawFront(SKCanvas c, Anatomy a, int level, float o)
     {
         if (level >= 4) Armour(c, a, level, o);
-        else TeethNecklace(c, a, level, o);
+        else TeethNecklace(c, a, level);
         Horns(c, a, level, o);
         if (level >= 11) Crown(c, a, level, o);
     }
@@ -54,7 +54,7 @@ public static class BossOrnaments
     }
 
     /// <summary>The first bosses wear a string of bone teeth across the chest, one more per level.</summary>
-    private static void TeethNecklace(SKCanvas c, Anatomy a, int level, float o)
+    private static void TeethNecklace(SKCanvas c, Anatomy a, int level)
     {
         float y = Math.Max(a.FaceBottom + 8, a.Body.Y - a.BodyRy * 0.35f);
         float half = a.BodyRx * 0.7f;
