@@ -131,9 +131,9 @@ public sealed class ExchangeBonusManager : Behaviour
             case ExchangeConfigEnum.Gp:
                 return ProductsGameSystem.Instance.GetByKey(row.TargetId)?.GetName() + "*";
             case ExchangeConfigEnum.Pc:
-                return ProgressCurrenciesEnum.NAMES[int.Parse(row.TargetId, CultureInfo.InvariantCulture)];
+                return ProgressCurrenciesEnum.NAMES[CurrencyId(row)];
             default:
-                DebugSystem.Instance.Error("ExchangeBonusManager: " + row.TargetKind + " не поддерживается");
+                LogUnsupported(row);
                 return null;
         }
     }
@@ -153,29 +153,37 @@ public sealed class ExchangeBonusManager : Behaviour
         UpdateDescriptionsAndSyncButtons();
     }
 
+    /// <summary>Credits the row's target, then debits its price; false, changing nothing, when the target cannot be credited.</summary>
     private static bool TryCredit(ExchangeConfigEnum.Row row)
     {
-        var progress = ProgressSystem.Instance;
+        if (!TryCreditTarget(row)) return false;
+        ProgressSystem.Instance.incProgressByType(row.FromTypeId, -row.FromAmount);
+        return true;
+    }
+
+    private static bool TryCreditTarget(ExchangeConfigEnum.Row row)
+    {
         switch (row.TargetKind)
         {
             case ExchangeConfigEnum.Pc:
-                progress.incProgressByType(int.Parse(row.TargetId, CultureInfo.InvariantCulture), row.TargetAmount);
-                progress.incProgressByType(row.FromTypeId, -row.FromAmount);
+                ProgressSystem.Instance.incProgressByType(CurrencyId(row), row.TargetAmount);
+                return true;
+            case ExchangeConfigEnum.Gp when ProductsGameSystem.Instance.GetByKey(row.TargetId) is { } product:
+                product.Inc(row.TargetAmount);
                 return true;
             case ExchangeConfigEnum.Gp:
-                if (ProductsGameSystem.Instance.GetByKey(row.TargetId) is not { } product)
-                {
-                    DebugSystem.Instance.Error("ExchangeBonusManager: no product " + row.TargetId);
-                    return false;
-                }
-                product.Inc(row.TargetAmount);
-                progress.incProgressByType(row.FromTypeId, -row.FromAmount);
-                return true;
+                DebugSystem.Instance.Error("ExchangeBonusManager: no product " + row.TargetId);
+                return false;
             default:
-                DebugSystem.Instance.Error("ExchangeBonusManager: " + row.TargetKind + " не поддерживается");
+                LogUnsupported(row);
                 return false;
         }
     }
+
+    private static int CurrencyId(ExchangeConfigEnum.Row row) => int.Parse(row.TargetId, CultureInfo.InvariantCulture);
+
+    private static void LogUnsupported(ExchangeConfigEnum.Row row) =>
+        DebugSystem.Instance.Error("ExchangeBonusManager: " + row.TargetKind + " не поддерживается");
 
     /// <summary>The members of the exchange report.</summary>
     public static JsonMap ExchangeReport(ExchangeConfigEnum.Row row) => new()
