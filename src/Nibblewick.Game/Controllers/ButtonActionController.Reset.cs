@@ -4,6 +4,7 @@ using Nibblewick.Systems.Debug;
 using Nibblewick.Systems.Progress;
 using Nibblewick.Systems.Save;
 using Nibblewick.Engine;
+using Nibblewick.Engine.UI;
 
 namespace Nibblewick.Controllers;
 
@@ -12,6 +13,7 @@ public sealed partial class ButtonActionController
 {
     public const string RESET_QUESTION =
         "Do you really want to permanently delete all configs, your coins, bonuses, progress, experience? This action cannot be undone.";
+    public const string RESET_DONE_TEXT = "All data is reset: the game starts afresh.";
 
     public void OnResetButtonClick(GameObject button)
     {
@@ -35,5 +37,6 @@ public sealed partial class ButtonActionController
         AudioSystem.Instance.InitVolume();
         ProgressSystem.Instance.ResetAllCurrentProgress();
         SettingsController.Instance?.SetVolumeSlidersFromSettings();
+        World.Require().Toast.Show(RESET_DONE_TEXT, ToastOverlay.DefaultSeconds, "Info");
     }
 }

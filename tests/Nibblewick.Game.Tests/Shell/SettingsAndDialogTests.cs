@@ -82,10 +82,12 @@ public sealed class SettingsAndDialogTests : IDisposable
         shell.Host.Tap("CancelButton");
         Assert.False(Dialog.IsShown);
         Assert.Equal(50, ProgressSystem.Instance.SoftCurrency.Get());
+        Assert.False(shell.Host.World.Toast.IsShowing);
 
         shell.Host.Tap("ResetButton");
         shell.Host.Tap("OKButton");
         Assert.Single(shell.Lines("User pressed RemoveAccount OK"));
+        Assert.Equal(ButtonActionController.RESET_DONE_TEXT, shell.Host.World.Toast.Text);
         Assert.False(preferences.HasKey(SaveSystem.PLAYER_NAME_KEY));
         Assert.Equal(0, ProgressSystem.Instance.SoftCurrency.Get());
         Assert.Equal(1, ProgressSystem.Instance.Level.Get());
