@@ -24,10 +24,4 @@ public static class EngineLog
         Write("[engine][alert] " + message);
         AlertWritten?.Invoke(message);
     }
-
-    internal static void ClearSubscribers()
-    {
-        LineWritten = null;
-        AlertWritten = null;
-    }
 }

@@ -65,19 +65,6 @@ public sealed class Camera3D : Behaviour
     public Matrix4x4 Projection(float aspect) =>
         Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, aspect, Near, Far);
 
-    /// <summary>
-    /// The point on the view for a world point, from the top-left in pixels of a view of <paramref name="viewSize"/>;
-    /// false when it is behind the camera.
-    /// </summary>
-    public bool WorldToViewPoint(Vector3 world, Vector2 viewSize, out Vector2 point)
-    {
-        var clip = Vector4.Transform(new Vector4(world, 1f), ViewMatrix * Projection(viewSize.X / viewSize.Y));
-        point = default;
-        if (clip.W <= 1e-5f) return false;
-        point = new Vector2((clip.X / clip.W * 0.5f + 0.5f) * viewSize.X, (0.5f - clip.Y / clip.W * 0.5f) * viewSize.Y);
-        return true;
-    }
-
     protected override void OnEnable()
     {
         registeredWith = World.Space3D;
