@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Nibblewick.Config;
 using Nibblewick.Engine;
 using Nibblewick.Engine.Storage;
@@ -37,7 +36,8 @@ public sealed class OnlineRig : IDisposable
     public GameTestHost Open(string scene, IPreferences? preferences = null)
     {
         Game?.Dispose();
-        Game = new GameTestHost(preferences: preferences ?? new MemoryPreferences(), settings: Settings(Server.Url));
+        Game = new GameTestHost(preferences: preferences ?? new MemoryPreferences(), settings: OverlaySettings.OverShipped(
+            new Dictionary<string, string> { ["api.base_url"] = Server.Url, ["site.base_url"] = Server.Url }));
         clock.Follow(Game.Clock);
         Game.Start(scene);
         // Panels slide in first; taps aim at where things come to rest.
@@ -94,15 +94,6 @@ public sealed class OnlineRig : IDisposable
         if (stopped) return;
         stopped = true;
         Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-    }
-
-    private static DictionarySettings Settings(string apiBase)
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, "settings.json");
-        var values = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path)) ?? [];
-        values["api.base_url"] = apiBase;
-        values["site.base_url"] = apiBase;
-        return new DictionarySettings(values);
     }
 
     public void Dispose()

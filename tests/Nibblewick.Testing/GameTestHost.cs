@@ -1,7 +1,6 @@
 using System.Numerics;
 using Microsoft.Extensions.Time.Testing;
 using Nibblewick.Engine;
-using Nibblewick.Engine.Assets;
 using Nibblewick.Engine.Audio;
 using Nibblewick.Engine.Diagnostics;
 using Nibblewick.Engine.Platform;
@@ -46,9 +45,8 @@ public sealed class GameTestHost : IDisposable
 
     /// <summary>The settings file the game ships with, so envelopes and signing work as in a real run.</summary>
     /// <remarks>The API address is a loopback port where nothing listens, so a test never reaches a server that runs on this machine.</remarks>
-    private static ISettings DevelopmentSettings() => new OverlaySettings(
-        new JsonSettings(Path.Combine(AssetStore.FindDefaultRoot(), "settings.json"), GameApp.Product.EnvironmentPrefix),
-        new Dictionary<string, string> { ["api.base_url"] = Net.ClosedPort.BaseUrl() });
+    private static ISettings DevelopmentSettings() =>
+        OverlaySettings.OverShipped(new Dictionary<string, string> { ["api.base_url"] = Net.ClosedPort.BaseUrl() });
 
     public World World { get; }
     public FakeTimeProvider Clock { get; }
