@@ -121,6 +121,17 @@ public static class Ink
         canvas.DrawLine(x0, y0, x1, y1, p);
     }
 
+    /// <summary>A check mark: a stroke from <paramref name="start"/> down to <paramref name="corner"/> and up to <paramref name="end"/>.</summary>
+    public static void Tick(SKCanvas canvas, SKPoint start, SKPoint corner, SKPoint end, SKColor color, float width)
+    {
+        using var tick = new SKPath();
+        tick.MoveTo(start);
+        tick.LineTo(corner);
+        tick.LineTo(end);
+        using var p = Stroke(color, width);
+        canvas.DrawPath(tick, p);
+    }
+
     /// <summary>A line drawn twice: dark and wide, then coloured and narrower, so it reads as an outlined limb.</summary>
     public static void Limb(SKCanvas canvas, SKPath path, SKColor color, float width, float outline)
     {

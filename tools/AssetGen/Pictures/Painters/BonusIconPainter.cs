@@ -50,12 +50,7 @@ public sealed class BonusIconPainter : IPainter
         for (var row = 0; row < 2; row++)
         for (var col = 0; col < 3; col++)
             Ink.Circle(c, 38 + col * 26, 70 + row * 24, 7, row == 1 && col == 2 ? Palette.Sun : Palette.CreamShade, 3);
-        using var tick = new SKPath();
-        tick.MoveTo(80, 94);
-        tick.LineTo(88, 102);
-        tick.LineTo(102, 84);
-        using var p = Ink.Stroke(Palette.TealDeep, 7);
-        c.DrawPath(tick, p);
+        Ink.Tick(c, new(80, 94), new(88, 102), new(102, 84), Palette.TealDeep, 7);
     }
 
     private static void Exchange(SKCanvas c)

@@ -219,13 +219,5 @@ public sealed class IconPainter : IPainter
         c.DrawCircle(64, 90, 9, p);
     }
 
-    private static void CheckGlyph(SKCanvas c)
-    {
-        using var tick = new SKPath();
-        tick.MoveTo(40, 64);
-        tick.LineTo(58, 82);
-        tick.LineTo(90, 44);
-        using var p = Ink.Stroke(Palette.White, 14);
-        c.DrawPath(tick, p);
-    }
+    private static void CheckGlyph(SKCanvas c) => Ink.Tick(c, new(40, 64), new(58, 82), new(90, 44), Palette.White, 14);
 }
