@@ -2,7 +2,7 @@
 # Builds the linux-x64 release package, unpacks it under a folder whose name has a space, a quote and a dollar,
 # and runs it as a player would: an empty environment, the system's PATH, the .NET install hidden, started from
 # another folder through a symlink. The same checks as for the development build: no error lines in a headless
-# run or a window run under Xvfb, and a screenshot that is not blank. Needs xvfb-run, python3 and
+# run or a window run under Xvfb, and a screenshot that is not blank. Needs Xvfb, python3 and
 # desktop-file-validate.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -44,7 +44,7 @@ else
 fi
 
 # Runs a command as a player: from another folder, with nothing but HOME, PATH and the display in the
-# environment. The display is read where the command starts, so it also works under xvfb-run.
+# environment. The display is read where the command starts, so it also works under Xvfb.
 cat > "$tmp/player.sh" <<'PLAYER'
 #!/bin/sh
 exec env -i HOME="$PLAYER_HOME" PATH="$PLAYER_PATH" ${DISPLAY:+DISPLAY="$DISPLAY"} ${XAUTHORITY:+XAUTHORITY="$XAUTHORITY"} "$@"
@@ -69,7 +69,7 @@ echo "package check: $shown, as the development build says"
 as_player "$link" --headless --frames 600 --log "$tmp/headless.log"
 no_error_lines "$tmp/headless.log" "the headless run"
 
-(cd "$tmp/elsewhere" && xvfb-run -a -s "-screen 0 1280x1024x24" "${hide[@]}" "$tmp/player.sh" \
+(cd "$tmp/elsewhere" && "$repo/.ci/xvfb.sh" "${hide[@]}" "$tmp/player.sh" \
   "$link" --screenshot "$tmp/shot.png" --frames 120 --log "$tmp/window.log")
 no_error_lines "$tmp/window.log" "the window run"
 python3 .ci/not_blank.py "$tmp/shot.png"
