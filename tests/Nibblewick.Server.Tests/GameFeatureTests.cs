@@ -131,7 +131,9 @@ public sealed class GameFeatureTests(ServerFixture server) : IClassFixture<Serve
         Assert.Contains(">5<", page.Text);
         Assert.DoesNotContain("zoe@example.org", page.Text);
 
-        var changed = await game.SendAsync(HttpMethod.Get, $"/share/{iv}/{data[..^2]}ff", null, null);
+        // The last digit made another: a fixed replacement leaves the link as it was when it already ends in it.
+        var changedData = data[..^1] + (data[^1] == '0' ? '1' : '0');
+        var changed = await game.SendAsync(HttpMethod.Get, $"/share/{iv}/{changedData}", null, null);
         Assert.Equal(404, changed.Status);
         foreach (var path in new[] { "/info/terms-of-service?utm_source=app", "/info/privacy-policy?utm_source=app", "/site/site.css", "/site/img/logo.png", "/site/fonts/Comfortaa-Bold.ttf" })
             Assert.True((await game.SendAsync(HttpMethod.Get, path, null, null)).Status == 200, path);
