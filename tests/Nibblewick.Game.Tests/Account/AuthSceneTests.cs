@@ -104,6 +104,8 @@ public sealed class AuthSceneTests : IDisposable
             SaveSystem.Instance.LoadData(SaveSystem.PLAYER_EMAIL_KEY, "")));
         Assert.Equal("s3cret!", SaveSystem.Instance.LoadCryptData(SaveSystem.PLAYER_PASSWORD_KEY, ""));
         Assert.DoesNotContain("s3cret!", SaveSystem.Instance.LoadData(SaveSystem.PLAYER_PASSWORD_KEY, ""));
+        var token = Nibblewick.Systems.Http.JsonParser.getTextByKeyFromJson(Assert.Single(rig.Server.Received).BodyText, "auth_token");
+        Assert.DoesNotContain(rig.Host.Log, l => l.Contains("s3cret!") || l.Contains(token));
         Assert.False(rig.Host.Find(AuthController.SUBMIT_AUTH_BUTTON).ActiveSelf);
         Assert.Equal("AuthScene", rig.Host.World.Scenes.ActiveSceneName);
         rig.Host.RunSeconds(2.1f);

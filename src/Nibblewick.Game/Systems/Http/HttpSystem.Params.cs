@@ -11,8 +11,8 @@ namespace Nibblewick.Systems.Http;
 public static partial class HttpSystem
 {
     private const string EMAIL = "email";
-    private const string PASSWORD = "password";
-    private const string AUTH_TOKEN = "auth_token";
+    internal const string PASSWORD = "password";
+    internal const string AUTH_TOKEN = "auth_token";
     private const string UNKNOWN_INSTALLER = "un";
 
     /// <summary>Adds each identity member the map does not hold yet, in the protocol's order.</summary>

@@ -65,7 +65,7 @@ public static partial class HttpSystem
         var signatureText = JsonParser.DictionaryToJson(parameters);
         AddCommonParams(parameters);
         ReplaceWithToken(parameters);
-        DebugSystem.Instance.Log("Client GET requested " + endpoint + " " + JsonParser.DictionaryToJson(parameters));
+        DebugSystem.Instance.Log("Client GET requested " + endpoint + " " + SecretMembers.MaskedJson(parameters));
         var url = BuildUrlWithParams(ApiEndPoints.API_SITE_URL + endpoint, parameters);
         var pending = PendingRequest.Start(Request(HttpMethod.Get, url, null, signatureText));
         while (!pending.IsDone)
@@ -89,7 +89,7 @@ public static partial class HttpSystem
         AddCommonParams(parameters);
         ReplaceWithToken(parameters);
         var body = JsonParser.DictionaryToJson(parameters);
-        DebugSystem.Instance.Log(logPrefix + body);
+        DebugSystem.Instance.Log(logPrefix + SecretMembers.MaskedJson(parameters));
         var pending = PendingRequest.Start(Request(method, ApiEndPoints.API_SITE_URL + endpoint, body, body));
         while (!pending.IsDone)
             yield return null;

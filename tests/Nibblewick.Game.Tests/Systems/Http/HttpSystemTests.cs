@@ -102,6 +102,36 @@ public sealed class HttpSystemTests : IDisposable
         Assert.Contains(rig.Host.Log, l => l.Contains("Client DELETE requested {\"auth_token\""));
     }
 
+    public static TheoryData<string, string> CredentialRequests => new()
+    {
+        { "GET", "Client GET requested /api/v1/bonuses " },
+        { "POST", "Client POST requested /api/v1/register " },
+        { "DELETE", "Client DELETE requested " },
+    };
+
+    [Theory]
+    [MemberData(nameof(CredentialRequests))]
+    public void The_request_line_masks_the_token_while_the_request_still_carries_it(string method, string linePrefix)
+    {
+        const string email = "jo@example.org", password = "hunter2-Secret";
+        var map = new JsonMap { { "name", "Jo" }, { "email", email }, { "password", password } };
+        rig.Run(method switch
+        {
+            "GET" => HttpSystem.GetRequest(map, ApiEndPoints.GET_BONUSES_API_URL, rig.Handle),
+            "POST" => HttpSystem.PostRequest(map, ApiEndPoints.REGISTER_API_URL, rig.Handle),
+            _ => HttpSystem.DeleteRequest(map, ApiEndPoints.ACCOUNT_API_URL, rig.Handle),
+        });
+
+        var request = Assert.Single(rig.Server.Received);
+        var token = method == "GET"
+            ? HttpTestRig.QueryOf(request).ToDictionary()["auth_token"]
+            : JsonParser.getTextByKeyFromJson(request.BodyText, "auth_token");
+        Assert.Contains("\"p\": \"" + password + "\"", HttpTestRig.OpenToken(token));
+        var line = Assert.Single(rig.Host.Log, l => l.Contains(linePrefix));
+        Assert.Contains(linePrefix + "{\"name\": \"Jo\", \"auth_token\": \"***\", \"game_id\": 72, ", line);
+        Assert.DoesNotContain(rig.Host.Log, l => l.Contains(token) || l.Contains(password) || l.Contains(email));
+    }
+
     [Fact]
     public void The_fifteenth_request_of_a_window_is_dropped_and_a_request_sixty_game_seconds_on_renews_it()
     {
