@@ -71,15 +71,33 @@ public sealed class Image : Graphic
         float l = b.X * BorderScale * fit, bo = b.Y * BorderScale * fit, r = b.Z * BorderScale * fit, t = b.W * BorderScale * fit;
         Span<float> xs = [rect.X, rect.X + l, rect.X + rect.Width - r, rect.X + rect.Width];
         Span<float> ys = [rect.Y, rect.Y + bo, rect.Y + rect.Height - t, rect.Y + rect.Height];
-        Span<float> us = [0, b.X, sprite.Width - b.Z, sprite.Width];
-        Span<float> vs = [sprite.Height, sprite.Height - b.Y, b.W, 0];
+        var pixelsPerUnit = 1f / Math.Max(1e-6f, BorderScale * fit);
+        var (centreLeft, centreRight) = CentreSource(b.X, sprite.Width - b.Z, (xs[2] - xs[1]) * pixelsPerUnit);
+        var (centreTop, centreBottom) = CentreSource(b.W, sprite.Height - b.Y, (ys[2] - ys[1]) * pixelsPerUnit);
+        // Texture spans of the columns (left to right) and rows (bottom to top), as start and end pairs.
+        Span<float> us = [0, b.X, centreLeft, centreRight, sprite.Width - b.Z, sprite.Width];
+        Span<float> vs = [sprite.Height - b.Y, sprite.Height, centreTop, centreBottom, 0, b.W];
         for (var row = 0; row < 3; row++)
         for (var col = 0; col < 3; col++)
         {
             var part = new Rect(xs[col], ys[row], xs[col + 1] - xs[col], ys[row + 1] - ys[row]);
             if (part.Width <= 0.01f || part.Height <= 0.01f) continue;
-            var source = new Vector4(us[col], vs[row + 1], us[col + 1] - us[col], vs[row] - vs[row + 1]);
+            var source = new Vector4(us[2 * col], vs[2 * row], us[2 * col + 1] - us[2 * col], vs[2 * row + 1] - vs[2 * row]);
             UiSpace.AddSprite(context, toScreen, part, sprite, source, DrawColor);
         }
+    }
+
+    /// <summary>
+    /// The texture span of a sliced centre: all of it when the centre is stretched, and a strip from its middle
+    /// no longer than the destination when it is squeezed, so a narrow element is never minified in its centre
+    /// (which would sample a coarser mipmap there than in its borders and smear it).
+    /// </summary>
+    internal static (float Start, float End) CentreSource(float start, float end, float destinationPixels)
+    {
+        var length = end - start;
+        if (destinationPixels >= length) return (start, end);
+        var middle = (start + end) / 2f;
+        var half = Math.Max(0.5f, destinationPixels) / 2f;
+        return (middle - half, middle + half);
     }
 }
